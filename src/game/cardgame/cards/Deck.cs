@@ -1,0 +1,80 @@
+namespace Mirab;
+
+/// <summary>The draw pile: card strings in draw order, each of which gets its view when it is drawn.</summary>
+public sealed class Deck : Component
+{
+    public const int NUM_OF_DECK = 1;
+    const string ColorLetters = "rgby";
+    const string DoubledFaces = "123456789-@+";
+    const int CopiesOfEachWild = 4;
+
+    /// <summary>Drawn cards stay in the list, before the pointer; cards that come back from the pile are appended.</summary>
+    public List<string> mDeck = [];
+    public int mDeckTopPtr;
+
+    public required Func<Card> mCardTemplate { get; init; }
+    public required Node mDeckParent { get; init; }
+    public required DeckAssetsReference mCardAssetRef { get; init; }
+
+    public int undrawnCount => mDeck.Count - mDeckTopPtr;
+
+    public void createDeck()
+    {
+        var unshuffled = newCards();
+        setDeck([]);
+        while (unshuffled.Count > 0)
+        {
+            var pick = App.Random.Next(unshuffled.Count);
+            mDeck.Add(unshuffled[pick]);
+            unshuffled.RemoveAt(pick);
+        }
+
+        // The card that follows the deal opens the pile, and must have no effect.
+        var opener = mDeck.First(card => char.IsAsciiDigit(card[1]));
+        mDeck.Remove(opener);
+        mDeck.Insert(NUM_OF_PLAYERS * CardManager.NUM_OF_CARDS, opener);
+    }
+
+    public void setDeck(IEnumerable<string> cards)
+    {
+        mDeck = [.. cards];
+        mDeckTopPtr = 0;
+    }
+
+    public void addToDeck(string cardStr) => mDeck.Add(cardStr);
+
+    public bool isEmpty() => undrawnCount <= 1;
+
+    /// <summary>Draws the next card, if there is one.</summary>
+    public Card? getCard(bool active)
+    {
+        if (undrawnCount <= 0)
+            return null;
+
+        var card = getCard(mDeck[mDeckTopPtr++], mDeckParent);
+        card.Node.SetActive(active);
+        return card;
+    }
+
+    /// <summary>Makes a view of a card without drawing it.</summary>
+    public Card getCard(string cardStr, Node parent)
+    {
+        var card = mCardTemplate();
+        card.dress(cardStr, mCardAssetRef);
+        card.Node.SetParent(parent, keepPlace: false);
+        return card;
+    }
+
+    public Color getColor(CardColor color) => mCardAssetRef.getTint(color) ?? new Color(1, 0, 0, 1);
+
+    static List<string> newCards()
+    {
+        var set = ColorLetters.SelectMany(color => $"0{DoubledFaces}{DoubledFaces}".Select(face => $"{color}{face}"));
+        return
+        [
+            .. Enumerable.Repeat(set, NUM_OF_DECK).SelectMany(cards => cards),
+            .. Enumerable.Repeat("##", CopiesOfEachWild),
+            .. Enumerable.Repeat("**", CopiesOfEachWild),
+        ];
+    }
+}

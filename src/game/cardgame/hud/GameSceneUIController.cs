@@ -1,0 +1,104 @@
+namespace Mirab;
+
+/// <summary>Runs what lies over the table: the pot, the pause and result screens, the help and chat windows, and leaving.</summary>
+public sealed partial class GameSceneUIController : UIController
+{
+    const float PotCountDelay = 0.1f;
+    const float PotCountTime = 1;
+
+    public Label _gamePlayScreenCoinsLabel = null!;
+    public Node mBetsIcon = null!;
+    public UIGameOverPanel mGameOverPanel = null!;
+    public UIGameOverPanel mGameOverPanel_ios = null!;
+    public Node mRejoinNotification = null!;
+    public Label mRejoinNotificationText = null!;
+
+    public bool gamePaused { get; private set; }
+
+    static bool IsDesktopEdition => GameSkinData.gameSkin.currentSkinIndex == Editions.Desktop;
+
+    public override void InitApp()
+    {
+        base.InitApp();
+        ShowScreen(UIScreens.GameplayScreen, onCompleteCallback: showSoundSettings);
+        if (GameManager.instance is { } manager)
+            manager.gameSceneUIController = this;
+        Game.SetUIState(UIScreens.GameplayScreen);
+        Game.tweeningUI = false;
+        if (IsDesktopEdition)
+            mBetsIcon.SetActive(false);
+    }
+
+    public override void HandleBack()
+    {
+        base.HandleBack();
+        if (DialogBox.showingLoadingScreen)
+            return;
+
+        if (DialogBox.showingDialog)
+        {
+            DialogBox.CloseDialogWithCancelCallback();
+        }
+        else if (IsAnyWindowOpen())
+        {
+            mIsShwoingPWFChatWindow = false;
+            HideAllWindows(forceClose: false);
+        }
+        else if (Game.uiScreen > UIScreens.GameplayScreen)
+        {
+            QuitGame();
+        }
+        else
+        {
+            TogglePauseScreen();
+        }
+    }
+
+    public void TogglePauseScreen()
+    {
+        // A screen that has been asked for takes the transition lock only at its first step.
+        if (Game.tweeningUI || Game.activeScreen?.screenName != Game.uiScreen)
+            return;
+
+        gamePaused = !gamePaused;
+        showSoundSettings();
+        ShowScreen(gamePaused ? UIScreens.PauseScreen : UIScreens.GameplayScreen);
+    }
+
+    public void ShowGameRulesWindow() => ShowWindow(UIWindows.GameRulesWindow);
+
+    public void ShowHowToPlayWindow() => ShowWindow(UIWindows.HowToPlayWindow);
+
+    public void updateCollectiveBet(int bet)
+    {
+        if (IsDesktopEdition)
+            return;
+
+        Node.TweenValue(0f, bet, PotCountTime, count => _gamePlayScreenCoinsLabel.Text = $"{(int)count}")
+            .Ease(Easing.CubicOut)
+            .Delay(PotCountDelay);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Game.onUIStateChangedEvent += onScreenShown;
+        PlayerProfile.onPlayerXPModifiedEvent += onExperienceChanged;
+        PhotonManager.onChatMessageRevd += onChatMessage;
+        PhotonManager.onPrepareForChat += onPrepareForChat;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        Game.onUIStateChangedEvent -= onScreenShown;
+        PlayerProfile.onPlayerXPModifiedEvent -= onExperienceChanged;
+        PhotonManager.onChatMessageRevd -= onChatMessage;
+        PhotonManager.onPrepareForChat -= onPrepareForChat;
+    }
+
+    // A result screen replaces the pause screen without the pause button having been pressed.
+    void onScreenShown(UIScreens screen) => gamePaused = screen == UIScreens.PauseScreen;
+
+    static void onExperienceChanged(int xp) => Game.GetPlayerLevel();
+}

@@ -1,0 +1,110 @@
+namespace Mirab;
+
+/// <summary>Fills the result screen: the local player's row, the others in finishing order, and what happens next.</summary>
+public sealed class UIGameOverPanel : Component
+{
+    const int PlainCountdownEdition = 13;
+
+    bool mIsGameOver;
+    int mWinnerPlayerIndex = -1;
+
+    public required Node mTitle { get; init; }
+    public required ClipPlayer winAnimation { get; init; }
+    public required ClipPlayer loseAnimation { get; init; }
+    public required ClipPlayer winnerCrownAnimation { get; init; }
+    public required IReadOnlyList<ResultItem> mResultItems { get; init; }
+    public required Label mNewGameNoticeText { get; init; }
+
+    static int Edition => GameSkinData.gameSkin.currentSkinIndex;
+
+    public static string getPositionString(int position) =>
+        position is >= 1 and <= 4 ? App.Current.Localization.Get($"POSITION{position}") : "";
+
+    public void onGameComplete(int winnerIndex)
+    {
+        mWinnerPlayerIndex = winnerIndex;
+        mIsGameOver = winnerIndex != -1;
+    }
+
+    public void populateResultScreen()
+    {
+        fillRows(GameManager.instance!.mPlayers);
+        mNewGameNoticeText.Node.SetActive(false);
+        if (mIsGameOver)
+            showOutcome(won: mWinnerPlayerIndex == GameScene.YOU);
+        if (Game.isLowOnCoins)
+            showNotice(Game.GetLocTxt(LKeys.NOCOINSTOCONTINUE));
+    }
+
+    public void onNewGameEventRecvd(int sec)
+    {
+        var tags = Edition == PlainCountdownEdition ? "<size=35>" : "<size=35><#FFFF00>";
+        showNotice($"{Game.GetLocTxt(LKeys.NEWGAMEIN)} {tags}{sec}");
+    }
+
+    protected override void OnEnable()
+    {
+        GameScene.onGameOver += onGameComplete;
+        GameScene.onNewGameTimerUpdated += onNewGameEventRecvd;
+        clear();
+    }
+
+    protected override void OnDisable()
+    {
+        GameScene.onGameOver -= onGameComplete;
+        GameScene.onNewGameTimerUpdated -= onNewGameEventRecvd;
+    }
+
+    // The panel is filled only once it has slid in, and must not show the previous game's result on the way.
+    void clear()
+    {
+        mTitle.SetActive(true);
+        mNewGameNoticeText.Node.SetActive(false);
+        foreach (var row in mResultItems)
+            row.Node.SetActive(false);
+        show(winAnimation, false);
+        show(winnerCrownAnimation, false);
+        show(loseAnimation, false);
+    }
+
+    void fillRows(List<BrevoPlayer> seats)
+    {
+        var ranked = seats.Order(new PlayerRankSort()).ToList();
+        var localFirst = ranked.OrderBy(seat => seat.mSeatID != GameScene.YOU);
+        foreach (var (seat, row) in localFirst.Zip(mResultItems))
+        {
+            var position = ranked.IndexOf(seat) + 1;
+            row.mAvatar.Sprite = seat.mProfile.mAvatar.Sprite;
+            row.mPlayerName.Text = seat.mName;
+            if (Edition != Editions.Desktop)
+                row.mPlayerScore.Text = $"{getPositionString(position)} {Game.GetLocTxt(LKeys.PLACE)}";
+            if (seat.mSeatID != GameScene.YOU)
+                row.mWinAnim.SetActive(position == 1);
+            row.Node.SetActive(true);
+        }
+    }
+
+    void showOutcome(bool won)
+    {
+        mTitle.SetActive(false);
+        show(winAnimation, won);
+        show(winnerCrownAnimation, won);
+        show(loseAnimation, !won);
+        SoundManager.instance?.PlayOneShot(won ? AudioClips.LevelWin : AudioClips.LevelLose, 1);
+    }
+
+    void showNotice(string text)
+    {
+        mNewGameNoticeText.Text = text;
+        mNewGameNoticeText.Node.SetActive(true);
+    }
+
+    static void show(ClipPlayer animation, bool playing)
+    {
+        animation.Node.SetActive(playing);
+        if (playing)
+            animation.Play();
+        else
+            animation.Stop();
+    }
+}
