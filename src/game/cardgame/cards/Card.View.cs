@@ -2,14 +2,18 @@ namespace Mirab;
 
 public sealed partial class Card
 {
-    public const string Back = "card_back", Front = "card_front";
-    public const string TopSymbol = "num_top", CenterSymbol = "num_center", BottomSymbol = "num_bottom";
-    public const string Panel = "card_color", Suit = "card_suit";
-
     // A card can be sent somewhere new while it is still on its way. The older tween then runs out without moving it, so
     // that whoever waits for its end is still told.
     int latestSlide;
     int latestTurn;
+
+    public required Node mBack { get; init; }
+    public required Node mFront { get; init; }
+    public required Image mTopSymbol { get; init; }
+    public required Image mCenterSymbol { get; init; }
+    public required Image mBottomSymbol { get; init; }
+    public required Image mPanel { get; init; }
+    public required Image mSuit { get; init; }
 
     public void turnFaceUp() => showFront(true);
 
@@ -25,17 +29,17 @@ public sealed partial class Card
         Node.Name = "card-" + cardStr;
 
         var symbol = art.mCardRankSprites[mRank];
-        part(TopSymbol).Sprite = symbol;
-        part(BottomSymbol).Sprite = symbol;
-        part(CenterSymbol).Sprite = mType switch
+        mTopSymbol.Sprite = symbol;
+        mBottomSymbol.Sprite = symbol;
+        mCenterSymbol.Sprite = mType switch
         {
             CardType.Plus2 => art.mPlus2Sprite,
             CardType.WildPlus4 => art.mPlus4Sprite,
             _ => symbol,
         };
-        part(Suit).Sprite = art.getSuit(mColor);
-        part(Panel).Sprite = art.mCardColor;
-        part(Panel).Color = art.getTint(mColor) ?? Color.Black;
+        mSuit.Sprite = art.getSuit(mColor);
+        mPanel.Sprite = art.mCardColor;
+        mPanel.Color = art.getTint(mColor) ?? Color.Black;
     }
 
     public void placeAt(Vector2 position)
@@ -69,9 +73,7 @@ public sealed partial class Card
 
     void showFront(bool up)
     {
-        Node.Find(Front)!.SetActive(up);
-        Node.Find(Back)!.SetActive(!up);
+        mFront.SetActive(up);
+        mBack.SetActive(!up);
     }
-
-    Image part(string name) => Node.Find(name)!.Get<Image>()!;
 }

@@ -20,7 +20,7 @@ public sealed class Deck : Component
 
     public void createDeck()
     {
-        var unshuffled = newCards();
+        var unshuffled = fullDeck();
         setDeck([]);
         while (unshuffled.Count > 0)
         {
@@ -67,7 +67,8 @@ public sealed class Deck : Component
 
     public Color getColor(CardColor color) => mCardAssetRef.getTint(color) ?? new Color(1, 0, 0, 1);
 
-    static List<string> newCards()
+    /// <summary>Every card of the game, unshuffled.</summary>
+    public static List<string> fullDeck()
     {
         var set = ColorLetters.SelectMany(color => $"0{DoubledFaces}{DoubledFaces}".Select(face => $"{color}{face}"));
         return

@@ -65,6 +65,9 @@ public sealed partial class GameSceneUIController : UIController
         ShowScreen(gamePaused ? UIScreens.PauseScreen : UIScreens.GameplayScreen);
     }
 
+    /// <summary>For a screen that takes the pause screen's place without the pause button having been pressed.</summary>
+    public void clearPause() => gamePaused = false;
+
     public void ShowGameRulesWindow() => ShowWindow(UIWindows.GameRulesWindow);
 
     public void ShowHowToPlayWindow() => ShowWindow(UIWindows.HowToPlayWindow);
@@ -82,7 +85,6 @@ public sealed partial class GameSceneUIController : UIController
     protected override void OnEnable()
     {
         base.OnEnable();
-        Game.onUIStateChangedEvent += onScreenShown;
         PlayerProfile.onPlayerXPModifiedEvent += onExperienceChanged;
         PhotonManager.onChatMessageRevd += onChatMessage;
         PhotonManager.onPrepareForChat += onPrepareForChat;
@@ -91,14 +93,10 @@ public sealed partial class GameSceneUIController : UIController
     protected override void OnDisable()
     {
         base.OnDisable();
-        Game.onUIStateChangedEvent -= onScreenShown;
         PlayerProfile.onPlayerXPModifiedEvent -= onExperienceChanged;
         PhotonManager.onChatMessageRevd -= onChatMessage;
         PhotonManager.onPrepareForChat -= onPrepareForChat;
     }
-
-    // A result screen replaces the pause screen without the pause button having been pressed.
-    void onScreenShown(UIScreens screen) => gamePaused = screen == UIScreens.PauseScreen;
 
     static void onExperienceChanged(int xp) => Game.GetPlayerLevel();
 }

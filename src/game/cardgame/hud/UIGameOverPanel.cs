@@ -18,7 +18,7 @@ public sealed class UIGameOverPanel : Component
     static int Edition => GameSkinData.gameSkin.currentSkinIndex;
 
     public static string getPositionString(int position) =>
-        position is >= 1 and <= 4 ? App.Current.Localization.Get($"POSITION{position}") : "";
+        position is >= 1 and <= 4 ? App.Current.Localization.Text($"POSITION{position}") : "";
 
     public void onGameComplete(int winnerIndex)
     {
