@@ -1,0 +1,123 @@
+namespace Mirab;
+
+// Putting cards on the table and taking them off again.
+public sealed partial class GameScene
+{
+    const float BeginDelay = 0.8f;
+
+    // Counts the times that the table was cleared. Whatever was under way before that must not touch the new cards.
+    int mClearings;
+    int mDealsInFlight;
+
+    public void addToDiscardPile(Card card) => mDiscardPileCards.Add(card);
+
+    /// <summary>Puts all of the pile but its top card under the deck, oldest first.</summary>
+    public void foldPileIntoDeck()
+    {
+        if (mDiscardPileCards.Count <= 1)
+            return;
+
+        var folded = mDiscardPileCards[..^1];
+        mDiscardPileCards.RemoveRange(0, folded.Count);
+        folded.ForEach(card => mDeck.addToDeck(card.mCardStr));
+        mCardManager.destroyCards(folded);
+        toast(LKeys.DECKRESHUFFLE);
+    }
+
+    void dealOfflineGame()
+    {
+        mDeck.createDeck();
+        enterRound(mCurrentRound);
+        dealCards(YOU);
+    }
+
+    void enterRound(int round)
+    {
+        mLastRound = round;
+        mStakes.enterRound(round);
+        leaveResultScreen();
+    }
+
+    void dealCards(int startIndex)
+    {
+        mPhase = TurnPhase.Dealing;
+        setPlayStateForAll(BrevoPlayer.PlayerState.DealingCards);
+        hideProgressNotification();
+        deal(startIndex, mPlayers.Count, CardManager.NUM_OF_CARDS, isSortingReq: true, onDealComplete);
+    }
+
+    void onDealComplete()
+    {
+        addCardToSlot();
+        updatePlayersCardCount();
+        if (isOnlineGame())
+            enableChatButton();
+    }
+
+    void addCardToSlot()
+    {
+        var card = mDeck.getCard(active: true)!;
+        mRunningColor = (int)card.mColor;
+        card.mSource = CardSource.CenterPile;
+        addToDiscardPile(card);
+        mCardManager.moveCardsToPile(Nobody, [card], mCenterPileSlots[0], CallbackType.None);
+        Schedule(nameof(onBeginGame), onBeginGame, BeginDelay);
+    }
+
+    void onBeginGame()
+    {
+        mCenterPileCircle.SetActive(true);
+        setSelectedColor();
+        setGameDirection(GameDirection.Clockwise);
+        if (isOnlineGame())
+            awaitTurn(Nobody);
+        else
+            setCurTurn(YOU);
+    }
+
+    void dealTo(BrevoPlayer seat, int count, Action? onLanded = null) =>
+        deal(seat.mSeatID, 1, count, isSortingReq: seat.mSeatID == YOU, () =>
+        {
+            updatePlayersCardCount();
+            onLanded?.Invoke();
+        });
+
+    void deal(int from, int seats, int cardsEach, bool isSortingReq, Action onLanded)
+    {
+        var clearings = mClearings;
+        mDealsInFlight++;
+        mCardManager.deal(from, seats, cardsEach, isSortingReq, () =>
+        {
+            if (clearings != mClearings)
+                return;
+            mDealsInFlight--;
+            onLanded();
+        });
+    }
+
+    /// <summary>Takes every card away, and with the cards everything that was waiting for one of them.</summary>
+    void clearTable()
+    {
+        mClearings++;
+        mDealsInFlight = 0;
+        mIsCardInFlight = false;
+        Cancel(nameof(onBeginGame));
+        mPhase = TurnPhase.None;
+        mCurPlayerIndex = Nobody;
+        closeLocalInput();
+        showTurnOf(Nobody);
+
+        foreach (var seat in mPlayers)
+        {
+            seat.resetForNewTurn();
+            seat.hideScore();
+            seat.destroyCards();
+        }
+
+        updatePlayersCardCount();
+        mCardManager.destroyCards(mDiscardPileCards);
+        mColorSprite.Get<Image>()!.Color = Color.Clear;
+        mGameDirection = GameDirection.Clockwise;
+        hideDirectionArrows();
+    }
+}

@@ -1,0 +1,112 @@
+namespace Mirab;
+
+// The end of a game: its result, the pot, and the countdown to the next one.
+public sealed partial class GameScene
+{
+    const float ResultDelay = 0.5f;
+    const int CountdownSteps = 11;
+
+    int mNewGameTimer = CountdownSteps;
+    bool mIsShowingResult;
+
+    /// <summary>A game has ended, and its cards are still on the table.</summary>
+    bool mRoundEnd;
+
+    bool isCountingDown => IsScheduled(nameof(startNewGameTimer));
+
+    public void cancelNewGameTimer()
+    {
+        mNewGameTimer = CountdownSteps;
+        Cancel(nameof(startNewGameTimer));
+    }
+
+    bool isRoundEnded() => isGameEnded() != Nobody;
+
+    /// <summary>The seat that has played its last card, if any. Only to be asked while a game is on the table.</summary>
+    int isGameEnded() => mPlayers.FindIndex(seat => seat.isHandEmpty());
+
+    void endGame(int winner)
+    {
+        mRoundEnd = true;
+        mPhase = TurnPhase.None;
+        closeLocalInput();
+        showTurnOf(Nobody);
+        if (winner == YOU)
+            mStakes.win(getCollectiveBetAmount());
+        Schedule(nameof(showResultScreen), () => showResultScreen(winner), ResultDelay);
+    }
+
+    void showResultScreen(int winner)
+    {
+        setPlayStateForAll(BrevoPlayer.PlayerState.ShowingResult);
+        if (Hud is not { } hud)
+            return;
+
+        if (isOnlineGame())
+        {
+            decideOnNewRoom();
+            hideChatWindow();
+        }
+
+        var (screen, panel) = Edition == Editions.Alternative
+            ? (UIScreens.GameOverScreenIOS, hud.mGameOverPanel_ios)
+            : (UIScreens.GameOverScreen, hud.mGameOverPanel);
+        hud.ShowScreenWhenFree(screen, () => onResultShown(winner, panel));
+    }
+
+    void onResultShown(int winner, UIGameOverPanel panel)
+    {
+        mIsShowingResult = true;
+        onGameOver(winner);
+        mStakes.collectPot();
+        panel.populateResultScreen();
+
+        if (isOnlineGame())
+            resetForNewGame();
+        if (!Game.isLowOnCoins())
+            Schedule(nameof(startNewGameTimer), startNewGameTimer, 1);
+        else if (isOnlineGame())
+            leaveForLackOfCoins();
+    }
+
+    void startNewGameTimer()
+    {
+        if (--mNewGameTimer > 0)
+        {
+            onNewGameTimerUpdated(mNewGameTimer);
+            Schedule(nameof(startNewGameTimer), startNewGameTimer, 1);
+            return;
+        }
+
+        mStakes.countNextGame();
+        leaveResultScreen();
+        if (isOnlineGame())
+        {
+            awaitNextGame();
+            return;
+        }
+
+        resetForNewGame();
+        showBetAnim();
+        updateBetAmount();
+        mCurrentRound++;
+        dealOfflineGame();
+    }
+
+    void resetForNewGame()
+    {
+        clearTable();
+        mRoundEnd = false;
+        mIsDeckRecvd = false;
+        if (isOnlineGame() && !mHasLeft)
+            showProgressNotification(Game.GetLocTxt(LKeys.WAITINGFOROTHERS));
+    }
+
+    void leaveResultScreen()
+    {
+        cancelNewGameTimer();
+        if (mIsShowingResult)
+            Hud?.ShowScreenWhenFree(UIScreens.GameplayScreen);
+        mIsShowingResult = false;
+    }
+}

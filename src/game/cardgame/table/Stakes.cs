@@ -1,0 +1,84 @@
+namespace Mirab;
+
+/// <summary>
+/// The local player's books at one table. Many moments can announce the next game (the seating, the countdown's end, a deck,
+/// a snapshot); whichever comes first counts it and takes the stake, and the others find that done.
+/// </summary>
+sealed class Stakes
+{
+    bool isNextGameCounted;
+    bool isNextGamePaid;
+    int? round;
+    int? potWon;
+    int unbooked;
+
+    public void countNextGame()
+    {
+        if (!isNextGameCounted)
+            PlayerProfile.gamesPlayed++;
+        isNextGameCounted = true;
+    }
+
+    public void payForNextGame()
+    {
+        if (!isNextGamePaid)
+            book(-PlayerPreference.playerBet);
+        isNextGamePaid = true;
+    }
+
+    /// <summary>The player is dealt into a round, perhaps not for the first time.</summary>
+    public void enterRound(int number)
+    {
+        if (number == round)
+            return;
+
+        countNextGame();
+        payForNextGame();
+        (round, isNextGameCounted, isNextGamePaid) = (number, false, false);
+    }
+
+    /// <summary>Each room numbers its rounds afresh.</summary>
+    public void leaveRoom() => round = null;
+
+    public void win(int pot) => potWon = pot;
+
+    public void collectPot()
+    {
+        if (potWon is not { } pot)
+            return;
+
+        potWon = null;
+        book(pot);
+        PlayerProfile.gamesWon++;
+    }
+
+    /// <summary>The cloud wallet never learns of coins that move during a drop-out, so they wait for its end.</summary>
+    public void bookWhenConnected()
+    {
+        if (unbooked != 0 && (!Game.isOnlineGame || Game.isConnectedToInternet))
+            bookNow();
+    }
+
+    /// <summary>The player leaves, and takes along a pot whose result has not appeared yet.</summary>
+    public void close()
+    {
+        collectPot();
+        bookNow();
+    }
+
+    void book(int amount)
+    {
+        unbooked += amount;
+        bookWhenConnected();
+    }
+
+    void bookNow()
+    {
+        var amount = unbooked;
+        unbooked = 0;
+        if (amount > 0)
+            PlayerProfile.AddCoins(amount);
+        else if (amount < 0)
+            PlayerProfile.SubtractCoins(-amount);
+    }
+}
