@@ -1,0 +1,145 @@
+namespace Mirab;
+
+// How an online table keeps in step. Every client applies the same messages in the room's one order, each when the table is
+// at rest, so all arrive at the same table without ever sending it. What a client owes the room in return is worked out from
+// the state of things in each frame, never from a timer, so it makes no difference who was away or master when it fell due.
+public sealed partial class GameScene
+{
+    readonly Queue<Action> mInbox = new();
+
+    /// <summary>The cards of a game are on the table.</summary>
+    bool mIsDeckRecvd;
+
+    bool mIsRoundAnnounced;
+
+    /// <summary>Whose turn must come next; nobody's in particular before the first.</summary>
+    int mNextPlayerID = Nobody;
+
+    /// <summary>The gate: messages are applied, and the player may move.</summary>
+    public bool canReceiveRPC => mGameStarted && !mIsAway && !mIsRejoining && !mHasLeft;
+
+    /// <summary>The game that this table holds is over, and its result has yet to appear.</summary>
+    bool isResultDue => mIsDeckRecvd && (mRoundEnd || Session.results.IsFinished(mLastRound));
+
+    public void onRoundAnnounced(int round) => (mCurrentRound, mIsRoundAnnounced) = (round, true);
+
+    public void onRecvdDeckFromMaster(List<string> deck, int dealerId)
+    {
+        if (!Deck.isDealable(deck))
+            return;
+
+        // A new deck is as good as a snapshot.
+        if (mGameStarted && mayCatchUp)
+        {
+            forgetGame();
+            rejoinTable();
+        }
+
+        var round = mCurrentRound;
+        receive(() =>
+        {
+            if (!mIsDeckRecvd)
+                dealOnlineGame(deck, round, getPlayer(dealerId)?.mSeatID);
+            else if (round != mLastRound || !deck.SequenceEqual(mDeck.mDeck.Take(deck.Count)))
+                fallOutOfStep();
+        });
+    }
+
+    public void onTurnAnnounced(int playerId)
+    {
+        // The announcement has wiped every pending request, so one that is still unanswered must be made again.
+        mIsGameDataRequested = false;
+
+        var inRoom = Session.players.Select(player => player.ActorNumber).ToArray();
+        receive(() =>
+        {
+            if (getPlayer(playerId) is null)
+                return;
+
+            if (mPhase != TurnPhase.Closed || (mNextPlayerID != Nobody && mNextPlayerID != playerId))
+            {
+                fallOutOfStep();
+                return;
+            }
+
+            updatePlayerStatus(inRoom);
+            setCurTurn(playerId);
+        });
+    }
+
+    /// <summary>The first of these for the current seat closes its turn everywhere; the seat's later moves come too late.</summary>
+    public void onTurnOverAnnounced(int playerId, bool isForced) => receive(() =>
+    {
+        if (mPhase is not (TurnPhase.Open or TurnPhase.Ended) || getCurPlayer()!.mID != playerId)
+            return;
+
+        // The local player's moves were made here at once, but may have reached the others only after this.
+        var seat = getCurPlayer()!;
+        if (isForced && seat.mSeatID == YOU && (seat.mIsTakenFromDeck || mIsLocalPlayerPlayed))
+        {
+            fallOutOfStep();
+            return;
+        }
+
+        if (mPhase == TurnPhase.Open)
+            onHandleOnlineTimeout(seat);
+        awaitTurn(getNextPlayerToPlay().mID);
+    });
+
+    void receive(Action apply)
+    {
+        if (canReceiveRPC)
+            mInbox.Enqueue(apply);
+        else
+            mHasMissed = true;
+    }
+
+    void keepInStep()
+    {
+        mStakes.bookWhenConnected();
+        if (mHasLeft)
+            return;
+
+        if (mIsAway)
+            handleOnResume();
+        if (mHasMissed && !mIsRejoining)
+            showRejoinNotification(LKeys.MINREJOIN);
+        while (isAtRest && mInbox.TryDequeue(out var apply))
+            apply();
+        if (!isAtRest || mHasLeft || mRoundEnd)
+            return;
+
+        if (isResultDue)
+            acceptResult();
+        else if (mIsRejoining)
+            catchUp();
+        else if (Session.inRoom && !Session.hasUnconfirmedCalls)
+            moveTableOn();
+    }
+
+    void dealOnlineGame(List<string> deck, int round, int? dealer)
+    {
+        mDeck.setDeck(deck);
+        mIsDeckRecvd = true;
+        mIsNextGameDue = false;
+        enterRound(round);
+        dealCards(dealer ?? YOU);
+        showBetAnim();
+        updateBetAmount();
+    }
+
+    void awaitTurn(int nextPlayerId)
+    {
+        mPhase = TurnPhase.Closed;
+        mNextPlayerID = nextPlayerId;
+        mHasServedRequests = false;
+        mNextOrderAt = App.Time + (isRoundEnded() ? 0 : TurnGap);
+    }
+
+    void forgetGame()
+    {
+        mInbox.Clear();
+        clearTable();
+        mIsDeckRecvd = false;
+    }
+}
