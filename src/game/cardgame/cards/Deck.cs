@@ -18,22 +18,33 @@ public sealed class Deck : Component
 
     public int undrawnCount => mDeck.Count - mDeckTopPtr;
 
-    public void createDeck()
+    /// <summary>The card that follows the deal opens the pile, and must have no effect.</summary>
+    static int OpenerPosition => NUM_OF_PLAYERS * CardManager.NUM_OF_CARDS;
+
+    public static List<string> shuffledDeck()
     {
-        var unshuffled = fullDeck();
-        setDeck([]);
+        var unshuffled = newCards();
+        var deck = new List<string>(unshuffled.Count);
         while (unshuffled.Count > 0)
         {
-            var pick = App.Random.Next(unshuffled.Count);
-            mDeck.Add(unshuffled[pick]);
+            var pick = App.Current.Random.Next(unshuffled.Count);
+            deck.Add(unshuffled[pick]);
             unshuffled.RemoveAt(pick);
         }
 
-        // The card that follows the deal opens the pile, and must have no effect.
-        var opener = mDeck.First(card => char.IsAsciiDigit(card[1]));
-        mDeck.Remove(opener);
-        mDeck.Insert(NUM_OF_PLAYERS * CardManager.NUM_OF_CARDS, opener);
+        var opener = deck.First(isNumberCard);
+        deck.Remove(opener);
+        deck.Insert(OpenerPosition, opener);
+        return deck;
     }
+
+    /// <summary>Whether these are all the cards of a deck and no others, in any order.</summary>
+    public static bool isFullDeck(IEnumerable<string> cards) =>
+        cards.Order(StringComparer.Ordinal).SequenceEqual(newCards().Order(StringComparer.Ordinal));
+
+    public static bool isDealable(List<string> deck) => isFullDeck(deck) && isNumberCard(deck[OpenerPosition]);
+
+    public void createDeck() => setDeck(shuffledDeck());
 
     public void setDeck(IEnumerable<string> cards)
     {

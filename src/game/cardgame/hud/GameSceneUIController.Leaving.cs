@@ -39,7 +39,7 @@ public sealed partial class GameSceneUIController
         if (!response)
             return;
 
-        GameManager.instance?.gameComp?.cancelNewGameTimer();
+        GameManager.instance?.gameComp?.stopPlaying();
         if (Game.isOnlineGame)
             PhotonManager.instance?.DisconnectFromPhotonEx();
         StartRoutine(DoQuit());

@@ -56,13 +56,25 @@ public sealed partial class GameSceneUIController : UIController
 
     public void TogglePauseScreen()
     {
-        // A screen that has been asked for takes the transition lock only at its first step.
-        if (Game.tweeningUI || Game.activeScreen?.screenName != Game.uiScreen)
+        if (!IsScreenFree || Game.uiScreen > UIScreens.GameplayScreen)
             return;
 
         gamePaused = !gamePaused;
         showSoundSettings();
-        ShowScreen(gamePaused ? UIScreens.PauseScreen : UIScreens.GameplayScreen);
+        changeScreen(gamePaused ? UIScreens.PauseScreen : UIScreens.GameplayScreen);
+    }
+
+    /// <summary>Shows a screen as soon as no transition is in the way, where a plain request would be dropped.</summary>
+    public void ShowScreenWhenFree(UIScreens screen, Action? onShown = null)
+    {
+        StartRoutine(whenFree());
+
+        IEnumerable<Wait> whenFree()
+        {
+            if (!IsScreenFree)
+                yield return Wait.Until(() => IsScreenFree);
+            changeScreen(screen, forceClose: Game.uiScreen == UIScreens.PauseScreen, onShown);
+        }
     }
 
     /// <summary>For a screen that takes the pause screen's place without the pause button having been pressed.</summary>

@@ -63,6 +63,9 @@ public sealed partial class GameScene
 
         if (isOnlineGame())
             resetForNewGame();
+        if (mHasLeft)
+            return;
+
         if (!Game.isLowOnCoins())
             Schedule(nameof(startNewGameTimer), startNewGameTimer, 1);
         else if (isOnlineGame())
