@@ -13,7 +13,12 @@ public sealed partial class GameSceneUIController : UIController
     public Node mRejoinNotification = null!;
     public Label mRejoinNotificationText = null!;
 
+    // A transition takes the lock only at its first step, and lets go of it between the old screen and the new.
+    bool isChangingScreen;
+
     public bool gamePaused { get; private set; }
+
+    bool IsScreenFree => !Game.tweeningUI && !isChangingScreen;
 
     static bool IsDesktopEdition => GameSkinData.gameSkin.currentSkinIndex == Editions.Desktop;
 
@@ -59,9 +64,8 @@ public sealed partial class GameSceneUIController : UIController
         if (!IsScreenFree || Game.uiScreen > UIScreens.GameplayScreen)
             return;
 
-        gamePaused = !gamePaused;
         showSoundSettings();
-        changeScreen(gamePaused ? UIScreens.PauseScreen : UIScreens.GameplayScreen);
+        changeScreen(gamePaused ? UIScreens.GameplayScreen : UIScreens.PauseScreen);
     }
 
     /// <summary>Shows a screen as soon as no transition is in the way, where a plain request would be dropped.</summary>
@@ -76,9 +80,6 @@ public sealed partial class GameSceneUIController : UIController
             changeScreen(screen, forceClose: Game.uiScreen == UIScreens.PauseScreen, onShown);
         }
     }
-
-    /// <summary>For a screen that takes the pause screen's place without the pause button having been pressed.</summary>
-    public void clearPause() => gamePaused = false;
 
     public void ShowGameRulesWindow() => ShowWindow(UIWindows.GameRulesWindow);
 
@@ -108,6 +109,17 @@ public sealed partial class GameSceneUIController : UIController
         PlayerProfile.onPlayerXPModifiedEvent -= onExperienceChanged;
         PhotonManager.onChatMessageRevd -= onChatMessage;
         PhotonManager.onPrepareForChat -= onPrepareForChat;
+    }
+
+    void changeScreen(UIScreens screen, bool forceClose = false, Action? onShown = null)
+    {
+        gamePaused = screen == UIScreens.PauseScreen;
+        isChangingScreen = true;
+        ShowScreen(screen, forceClose: forceClose, onCompleteCallback: () =>
+        {
+            isChangingScreen = false;
+            onShown?.Invoke();
+        });
     }
 
     static void onExperienceChanged(int xp) => Game.GetPlayerLevel();
