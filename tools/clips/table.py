@@ -4,25 +4,12 @@ import random
 from lettering import lettering
 from lottie import BACK, IN, LINEAR, OUT, Clip, circle, fill, group, keys, path, polar, rect, stack, star, stroke, trim
 from motifs import BLUE, CREAM, DARK_GOLD, GOLD, INK, RED, SUIT_COLORS, solid, suit
-
-
-def shown(start, end, fade=0.2):
-    return keys((start, 0), (start + 0.06, 100), (end - fade, 100), (end, 0))
-
-
-def popped(start=0, seconds=0.3):
-    return keys((start, 0, BACK), (start + seconds, 100))
+from motion import popped, ripple, shown
 
 
 def outlined(data, color, **transform):
     """Lettering that can be read on any background."""
     return stack(group(path(data), stroke(INK, 10), at=(0, 3)), group(path(data), fill(color), stroke(INK, 10)), **transform)
-
-
-def ripple(sequence, color, inner, outer, start=0, seconds=0.5):
-    end = start + seconds
-    ring = group(circle(keys((start, inner, OUT), (end, outer))), stroke(color, keys((start, 12), (end, 1))))
-    sequence.add(ring, opacity=shown(start, end, fade=seconds / 2))
 
 
 def scatter(sequence, count, inner, outer, size, seconds=0.7, color=None):
