@@ -86,7 +86,7 @@ public sealed partial class Device : IClipboard
             Content = World.Content,
             Store = Store,
             DeviceId = Id,
-            Http = new NoHttp(),
+            Http = Web,
             Clipboard = this,
             Clock = World.Clock,
             Random = new Random(World.Random.Next()),
@@ -100,6 +100,7 @@ public sealed partial class Device : IClipboard
     /// <summary>Gives a new process its clients of the simulated server, and the device's own services.</summary>
     void ProvideServices()
     {
+        ProvideWebServices();
     }
 
     void Record(LogLevel level, string line)
@@ -112,14 +113,5 @@ public sealed partial class Device : IClipboard
     {
         if (Errors.Count > 0 && !ToleratesErrors)
             throw new HarnessException($"Device {Index} logged: {string.Join('\n', Errors)}");
-    }
-
-    sealed class NoHttp : IHttp
-    {
-        public void Send(HttpRequest request, Action<HttpResponse> answer) => answer(HttpResponse.Failed("No network."));
-
-        public void Service()
-        {
-        }
     }
 }

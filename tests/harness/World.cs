@@ -11,6 +11,7 @@ public sealed partial class World : IDisposable
     {
         Seed = seed;
         Random = new Random(seed);
+        Web = new SimulatedWebServer(Clock, seed);
     }
 
     /// <summary>Raised in every frame, after the clock has moved and before the devices step.</summary>
@@ -22,6 +23,7 @@ public sealed partial class World : IDisposable
     public int Seed { get; }
     public Random Random { get; }
     public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2026, 3, 2, 12, 0, 0, TimeSpan.Zero));
+    public SimulatedWebServer Web { get; }
     public IReadOnlyList<Device> Devices => devices;
 
     /// <summary>Seconds to a frame. Long runs take longer frames.</summary>
@@ -65,7 +67,11 @@ public sealed partial class World : IDisposable
             devices[i].Step(FrameTime);
     }
 
-    public void Dispose() => devices.ForEach(device => device.Kill());
+    public void Dispose()
+    {
+        devices.ForEach(device => device.Kill());
+        Web.Dispose();
+    }
 
     Device AddDevice(Func<Platform, App> launch)
     {
