@@ -16,9 +16,11 @@ public static class ServerHost
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(TimeProvider.System);
         builder.Services.AddWebApi(options);
+        builder.Services.AddLiveHubs();
 
         var server = builder.Build();
         server.MapWebApi();
+        server.MapLiveHubs();
         return server;
     }
 

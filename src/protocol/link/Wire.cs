@@ -23,7 +23,7 @@ public static class Wire
     /// <summary>Silence is checked once a second, so a dead link is noticed at most a second after this.</summary>
     public static readonly TimeSpan DeadAfter = TimeSpan.FromSeconds(8);
 
-    public static readonly JsonSerializerOptions Json = new()
+    static readonly JsonSerializerOptions Json = new()
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
@@ -31,6 +31,9 @@ public static class Wire
         RespectRequiredConstructorParameters = true,
         Converters = { new ValueConverter(), new JsonStringEnumConverter(allowIntegerValues: false) },
     };
+
+    /// <summary>The record as a hub carries it, tagged with which kind of <typeparamref name="T"/> it is.</summary>
+    public static JsonElement Write<T>(T record) => JsonSerializer.SerializeToElement(record, Json);
 
     /// <summary>The record that <paramref name="json"/> holds, or null when it is not a well-formed one.</summary>
     public static T? Read<T>(JsonElement json) where T : class

@@ -13,13 +13,14 @@ public interface IConnection<in TRequest>
 {
     int RoundTripMs { get; }
 
+    /// <summary>Serialises the request at once, so the caller may go on to change what it holds.</summary>
     void Send(TRequest request);
 
     /// <summary>Ends the connection once what was sent has gone out.</summary>
     void Close();
 }
 
-/// <summary>The receiving half of one connection. A transport may call it from any thread, one call at a time.</summary>
+/// <summary>The receiving half of one connection. A transport may call it from any thread.</summary>
 public interface IReceiver<in TEvent>
 {
     void OnOpened();

@@ -9,7 +9,7 @@ public sealed partial class RoomClient : IReceiver<RoomEvent>
     {
         if (State == RoomClientState.Rejoining)
         {
-            SendJoin(new RoomRequest.Rejoin(Pass!, new(LocalPlayer.Values)));
+            SendJoin(new RoomRequest.Rejoin(Pass!, LocalPlayer.Values));
             return;
         }
 
@@ -60,8 +60,6 @@ public sealed partial class RoomClient : IReceiver<RoomEvent>
         var room = lastRoom = new Room(Pass.Room, joined.Room, players, joined.Master);
         State = RoomClientState.InRoom;
         sendsAsMaster = IsMasterClient;
-        if (hasUnsentProperties)
-            Send(new RoomRequest.SetPlayerProperties(new(LocalPlayer.Values)));
 
         Listener?.OnJoinedRoom(rejoined);
         foreach (var player in missed.TakeWhile(_ => CurrentRoom == room))

@@ -5,8 +5,6 @@ namespace Mirab.Services;
 // What a player does in a room: properties, the master role and calls.
 public sealed partial class RoomClient
 {
-    bool hasUnsentProperties;
-
     // The service takes requests in order, so a call sent after asking for the role (or giving it away) is judged by that.
     bool sendsAsMaster;
 
@@ -31,17 +29,15 @@ public sealed partial class RoomClient
     {
         var changed = new Dictionary<string, object>(properties);
         LocalPlayer.Merge(changed);
-        hasUnsentProperties |= !Send(new RoomRequest.SetPlayerProperties(changed));
+
+        // Also behind a join that is still unanswered: a paused game reads no answer, and must still be able to say so.
+        link.Send(new RoomRequest.SetPlayerProperties(changed));
     }
 
     public bool SetRoomProperties(IReadOnlyDictionary<string, object> properties) => ChangeRoom(new(Properties: new(properties)));
 
-    /// <summary>Changes the room, here at once: <c>ChangeRoom(new(IsOpen: false, IsVisible: false))</c>.</summary>
-    public bool ChangeRoom(RoomChange change)
-    {
-        CurrentRoom?.Apply(change);
-        return Send(new RoomRequest.ChangeRoom(change));
-    }
+    /// <summary>Asks for a change, which shows in <see cref="CurrentRoom"/> when it comes back in the room's order.</summary>
+    public bool ChangeRoom(RoomChange change) => Send(new RoomRequest.ChangeRoom(change));
 
     /// <summary>Anyone may take the master role; only the master may give it to another player, who must be active.</summary>
     public bool SetMasterClient(RoomPlayer player)
@@ -59,12 +55,19 @@ public sealed partial class RoomClient
     /// </summary>
     public bool Call(string name, CallTarget target, object?[] args) => Call(name, target, 0, args);
 
+    /// <summary>
+    /// As <see cref="Call(string, CallTarget, object?[])"/>, except that the sender's copy comes back from the service too:
+    /// in the same place in the room's order, and with the same stamp, as everybody else's.
+    /// </summary>
+    public bool CallInOrder(string name, CallTarget target, object?[] args) =>
+        Send(new RoomRequest.Call(name, args, target, Echo: target != CallTarget.Others));
+
     /// <summary>Sends a named call to one player; to the local player, it runs at once.</summary>
     public bool Call(string name, RoomPlayer player, object?[] args) => Call(name, CallTarget.One, player.ActorNumber, args);
 
     bool Call(string name, CallTarget target, int to, object?[] args)
     {
-        if (!Send(new RoomRequest.Call(name, Copy(args), target, to, sendsAsMaster)))
+        if (!Send(new RoomRequest.Call(name, args, target, to, sendsAsMaster)))
             return false;
 
         if (target is CallTarget.All or CallTarget.AllBuffered || to == LocalPlayer.ActorNumber)
@@ -79,6 +82,6 @@ public sealed partial class RoomClient
         return InRoom;
     }
 
-    // A request is serialised on another thread, and a handler may keep and change the arrays that it is given.
+    // Like every other receiver, the local handler gets arrays of its own to keep and change.
     static object?[] Copy(object?[] args) => Array.ConvertAll(args, arg => arg is Array array ? array.Clone() : arg);
 }

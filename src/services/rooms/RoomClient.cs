@@ -95,13 +95,13 @@ public sealed partial class RoomClient : IDisposable
     }
 
     public bool CreateRoom(string name, RoomOptions options) =>
-        StartJoin(new RoomRequest.Create(gameVersion!, name, options, new(LocalPlayer.Values)));
+        StartJoin(new RoomRequest.Create(gameVersion!, name, options, LocalPlayer.Values));
 
-    public bool JoinRoom(string name) => StartJoin(new RoomRequest.Join(gameVersion!, name, new(LocalPlayer.Values)));
+    public bool JoinRoom(string name) => StartJoin(new RoomRequest.Join(gameVersion!, name, LocalPlayer.Values));
 
     /// <summary>Joins the oldest open, visible, occupied room of that size with a free place and these properties.</summary>
     public bool JoinRandomRoom(IReadOnlyDictionary<string, object> expectedProperties, int maxPlayers) =>
-        StartJoin(new RoomRequest.JoinRandom(gameVersion!, new(expectedProperties), maxPlayers, new(LocalPlayer.Values)));
+        StartJoin(new RoomRequest.JoinRandom(gameVersion!, new(expectedProperties), maxPlayers, LocalPlayer.Values));
 
     /// <summary>Delivers what has arrived. Called once a frame.</summary>
     public void Service()
@@ -140,7 +140,6 @@ public sealed partial class RoomClient : IDisposable
     void SendJoin(RoomRequest request)
     {
         joinRequest = request;
-        hasUnsentProperties = false;
         link.Send(request);
     }
 }
