@@ -1,1 +1,16 @@
-Console.WriteLine("Mirab");
+using Mirab.Desktop;
+
+return CommandLine.Run(args, options =>
+{
+    var log = ConsoleLog.Create();
+    try
+    {
+        DesktopHost.Run(options, log);
+        return 0;
+    }
+    catch (Exception exception) when (exception is StartException or IOException or UnauthorizedAccessException)
+    {
+        log.Error(exception.Message);
+        return 1;
+    }
+});

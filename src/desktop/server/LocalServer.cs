@@ -1,5 +1,4 @@
 using Microsoft.AspNetCore.Builder;
-using Mirab.Engine;
 using Mirab.Server;
 
 namespace Mirab.Desktop;

@@ -1,4 +1,3 @@
-using Mirab.Engine;
 using Mirab.Server;
 using Mirab.Server.Storage;
 using Mirab.Services;
