@@ -60,11 +60,16 @@ public sealed partial class Device : IClipboard
     public void Quit()
     {
         Do(App.Quit);
+        live.Dispose();
         Kill();
     }
 
     /// <summary>Ends the process without a word.</summary>
-    public void Kill() => App.Dispose();
+    public void Kill()
+    {
+        App.Dispose();
+        Line.Kill();
+    }
 
     /// <summary>Starts a new process on the same data, closing the old one if it still runs.</summary>
     public void Restart()
@@ -101,6 +106,7 @@ public sealed partial class Device : IClipboard
     void ProvideServices()
     {
         ProvideWebServices();
+        ProvideLiveServices();
     }
 
     void Record(LogLevel level, string line)

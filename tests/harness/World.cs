@@ -12,6 +12,7 @@ public sealed partial class World : IDisposable
         Seed = seed;
         Random = new Random(seed);
         Web = new SimulatedWebServer(Clock, seed);
+        Network = new SimulatedNetwork(Clock, new Random(seed));
     }
 
     /// <summary>Raised in every frame, after the clock has moved and before the devices step.</summary>
@@ -24,6 +25,7 @@ public sealed partial class World : IDisposable
     public Random Random { get; }
     public FakeTimeProvider Clock { get; } = new(new DateTimeOffset(2026, 3, 2, 12, 0, 0, TimeSpan.Zero));
     public SimulatedWebServer Web { get; }
+    public SimulatedNetwork Network { get; }
     public IReadOnlyList<Device> Devices => devices;
 
     /// <summary>Seconds to a frame. Long runs take longer frames.</summary>
@@ -62,6 +64,7 @@ public sealed partial class World : IDisposable
     public void Step()
     {
         Clock.Advance(TimeSpan.FromSeconds(FrameTime));
+        Network.Step();
         Ticked?.Invoke();
         for (var i = 0; i < devices.Count; i++)
             devices[i].Step(FrameTime);

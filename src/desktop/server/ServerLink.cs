@@ -16,6 +16,8 @@ sealed class ServerLink : IDisposable
 
     readonly HttpTransport transport;
     readonly CallQueue calls;
+    readonly SocketTransport sockets;
+    readonly LiveClients live;
     readonly LocalServer? localServer;
     readonly ServerMonitor monitor;
 
@@ -33,6 +35,8 @@ sealed class ServerLink : IDisposable
 
         transport = new HttpTransport(address);
         calls = new CallQueue(transport);
+        sockets = new SocketTransport(address);
+        live = new LiveClients(sockets, TimeProvider.System);
         localServer = server is null ? new LocalServer(local, log) : null;
         monitor = new ServerMonitor(transport, localServer is null ? null : localServer.StartUnlessRunning);
     }
@@ -47,11 +51,15 @@ sealed class ServerLink : IDisposable
         app.Provide(Connectivity);
         app.Provide(new BackendClient(calls));
         app.Provide(new ReportClient(calls));
+        app.Provide(live.Rooms);
         app.ServiceStep += calls.Service;
+        app.ServiceStep += live.Service;
     }
 
     public void Dispose()
     {
+        live.Dispose();
+        sockets.Dispose();
         calls.Drain(QuitPatience);
         monitor.DisposeAsync().AsTask().Wait();
         localServer?.DisposeAsync().AsTask().Wait();

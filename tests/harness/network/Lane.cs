@@ -8,17 +8,18 @@ enum Signal { Open, Record, Close }
 sealed class Lane(Line line)
 {
     readonly Queue<(TimeSpan Due, Signal Signal, JsonElement Json)> inFlight = new();
-    bool isClosed;
     bool isBroken;
 
-    public bool HasEnded => isClosed && inFlight.Count == 0;
+    public bool IsClosed { get; private set; }
+
+    public bool HasEnded => IsClosed && inFlight.Count == 0;
 
     public void Put(Signal signal, JsonElement json = default)
     {
-        if (isClosed)
+        if (IsClosed)
             return;
 
-        isClosed = signal == Signal.Close;
+        IsClosed = signal == Signal.Close;
         inFlight.Enqueue((line.Network.Now + line.NextDelay(), signal, json));
     }
 
@@ -28,7 +29,7 @@ sealed class Lane(Line line)
         if (isBroken || HasEnded)
             return;
 
-        isBroken = isClosed = true;
+        isBroken = IsClosed = true;
         inFlight.Clear();
         inFlight.Enqueue((line.Network.Now + delay, Signal.Close, default));
     }

@@ -69,8 +69,13 @@ public sealed class Line : ITransport
             connection.Sever(TimeSpan.FromSeconds(clientNotices), TimeSpan.FromSeconds(serverNotices));
     }
 
-    /// <summary>The device's process is killed: its connections end without a word. The line serves its next start.</summary>
-    public void Kill() => Cut(0);
+    /// <summary>The process is killed: its open connections end without a word. The line serves its next start.</summary>
+    public void Kill()
+    {
+        var server = TimeToNotice();
+        foreach (var connection in Network.ConnectionsOf(this).Where(connection => connection.IsOpen))
+            connection.Sever(TimeSpan.Zero, server);
+    }
 
     internal static TimeSpan Later(TimeSpan first, TimeSpan second) => first > second ? first : second;
 

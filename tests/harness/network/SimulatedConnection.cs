@@ -9,6 +9,7 @@ namespace Mirab.Harness;
 interface ISimulatedConnection
 {
     Line Line { get; }
+    bool IsOpen { get; }
     bool IsFinished { get; }
 
     void DeliverToServer(TimeSpan now);
@@ -41,6 +42,8 @@ sealed class SimulatedConnection<TRequest, TEvent> : ISimulatedConnection, IConn
     }
 
     public Line Line { get; }
+
+    public bool IsOpen => !up.IsClosed;
 
     public bool IsFinished => up.HasEnded && down.HasEnded;
 

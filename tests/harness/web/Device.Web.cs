@@ -5,7 +5,7 @@ namespace Mirab.Harness;
 // The device's side of the backend, the reports and the web.
 public sealed partial class Device : IBrowser
 {
-    public SimulatedWebLink Web => field ??= new SimulatedWebLink(World.Web, World.Clock);
+    public SimulatedWebLink Web => field ??= new SimulatedWebLink(World.Web, Line, World.Clock);
 
     /// <summary>The addresses that the game has opened in the browser.</summary>
     public List<string> OpenedPages { get; } = [];

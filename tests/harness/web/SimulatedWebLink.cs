@@ -4,7 +4,8 @@ using Mirab.Services;
 namespace Mirab.Harness;
 
 /// <summary>One device's line to the <see cref="SimulatedWebServer"/>. Every other host is unreachable.</summary>
-public sealed class SimulatedWebLink(SimulatedWebServer server, TimeProvider clock) : IWebTransport, IHttp, IConnectivity
+public sealed class SimulatedWebLink(SimulatedWebServer server, Line line, TimeProvider clock)
+    : IWebTransport, IHttp, IConnectivity
 {
     readonly Queue<(DateTimeOffset Due, Action Arrive)> underWay = new();
 
@@ -13,7 +14,7 @@ public sealed class SimulatedWebLink(SimulatedWebServer server, TimeProvider clo
     /// <summary>While true, this device alone has no network.</summary>
     public bool IsCut { get; set; }
 
-    public bool IsConnected => server.IsUp && !IsCut;
+    public bool IsConnected => server.IsUp && !IsCut && line.IsOnline;
 
     public bool IsKnown => true;
 

@@ -1,0 +1,19 @@
+using Mirab.Services;
+
+namespace Mirab.Harness;
+
+// The device's side of the live services.
+public sealed partial class Device
+{
+    LiveClients live = null!;
+
+    /// <summary>Where the network's faults strike this device. While it is offline, so is <see cref="Web"/>.</summary>
+    public Line Line => field ??= World.Network.AddLine();
+
+    void ProvideLiveServices()
+    {
+        live = new LiveClients(Line, World.Clock);
+        App.Provide(live.Rooms);
+        App.ServiceStep += live.Service;
+    }
+}
