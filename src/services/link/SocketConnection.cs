@@ -36,6 +36,9 @@ sealed class SocketConnection<TRequest, TEvent>(Uri address, IReceiver<TEvent> r
             _ = MeasureAsync(hub, alive.Token);
             await foreach (var request in outbox.Reader.ReadAllAsync())
                 await hub.SendAsync(Wire.Send, request);
+
+            // The server discards what it has not read when the socket closes. It answers this after all of that.
+            await hub.InvokeAsync(Wire.Echo, alive.Token);
         }
         catch (Exception)
         {
