@@ -1,3 +1,5 @@
+using Mirab.Services;
+
 namespace Mirab.Desktop;
 
 /// <summary>Makes the service clients and device services of a desktop game, and closes them when it ends.</summary>
@@ -9,6 +11,7 @@ sealed class DesktopServices(DesktopOptions options, Log log) : IDisposable
     {
         var server = Own(new ServerLink(options.Server, options.DataFolder, log));
         server.ProvideTo(app);
+        app.Provide<IBrowser>(new SystemBrowser(log));
     }
 
     public void Dispose()
