@@ -25,7 +25,7 @@ static class DesktopHost
         using var app = GameLauncher.Start(platform, new LaunchOptions(options.Edition));
         services.ProvideTo(app);
 
-        using var speakers = Speakers.Open(app.Mixer, log);
+        using var speakers = SoundStream.Play(Mixer.Channels, app.Mixer.Read, log);
         window.Show(app.Title, app.Content.Sprite("icon"));
         new FrameLoop(app, window).Run();
     }

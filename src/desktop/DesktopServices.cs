@@ -9,7 +9,9 @@ sealed class DesktopServices(DesktopOptions options, Log log) : IDisposable
 
     public void ProvideTo(App app)
     {
-        var server = Own(new ServerLink(options.Server, options.DataFolder, log));
+        var audio = new VoiceDevices(app.Store, log);
+        app.Provide<IAudioDevices>(audio);
+        var server = Own(new ServerLink(options.Server, options.DataFolder, audio, log));
         server.ProvideTo(app);
         app.Provide<IBrowser>(new SystemBrowser(log));
     }

@@ -69,6 +69,7 @@ public sealed partial class Device : IClipboard
     {
         App.Dispose();
         Line.Kill();
+        live.Dispose();
     }
 
     /// <summary>Starts a new process on the same data, closing the old one if it still runs.</summary>
@@ -80,6 +81,7 @@ public sealed partial class Device : IClipboard
 
     internal void Step(float seconds)
     {
+        Audio.Step(seconds);
         App.Step(seconds);
         FailOnErrors();
     }

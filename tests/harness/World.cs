@@ -12,7 +12,7 @@ public sealed partial class World : IDisposable
         Seed = seed;
         Random = new Random(seed);
         Web = new SimulatedWebServer(Clock, seed);
-        Network = new SimulatedNetwork(Clock, new Random(seed));
+        Network = new SimulatedNetwork(Web.Accounts, Clock, new Random(seed));
     }
 
     /// <summary>Raised in every frame, after the clock has moved and before the devices step.</summary>

@@ -21,7 +21,7 @@ sealed class ServerLink : IDisposable
     readonly LocalServer? localServer;
     readonly ServerMonitor monitor;
 
-    public ServerLink(Uri? server, string dataFolder, Log log)
+    public ServerLink(Uri? server, string dataFolder, IAudioDevices audio, Log log)
     {
         var address = server ?? AddressSetting(LocalAddressSetting) ?? new Uri(ServerOptions.DefaultUrls);
         var local = new ServerOptions(address.AbsoluteUri, dataFolder) { Embedded = true };
@@ -36,7 +36,7 @@ sealed class ServerLink : IDisposable
         transport = new HttpTransport(address);
         calls = new CallQueue(transport);
         sockets = new SocketTransport(address);
-        live = new LiveClients(sockets, TimeProvider.System);
+        live = new LiveClients(sockets, audio, TimeProvider.System);
         localServer = server is null ? new LocalServer(local, log) : null;
         monitor = new ServerMonitor(transport, localServer is null ? null : localServer.StartUnlessRunning);
     }
@@ -52,6 +52,8 @@ sealed class ServerLink : IDisposable
         app.Provide(new BackendClient(calls));
         app.Provide(new ReportClient(calls));
         app.Provide(live.Rooms);
+        app.Provide(live.Chat);
+        app.Provide(live.Voice);
         app.ServiceStep += calls.Service;
         app.ServiceStep += live.Service;
     }

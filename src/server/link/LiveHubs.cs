@@ -3,7 +3,9 @@ using Microsoft.AspNetCore.Http.Connections;
 using Microsoft.AspNetCore.Routing;
 using Microsoft.Extensions.DependencyInjection;
 using Mirab.Protocol;
+using Mirab.Server.Chat;
 using Mirab.Server.Rooms;
+using Mirab.Server.Voice;
 
 namespace Mirab.Server;
 
@@ -20,11 +22,16 @@ public static class LiveHubs
         });
 
         services.AddLive<RoomService, RoomRequest, RoomEvent>();
+        services.AddLive<ChatService, ChatRequest, ChatEvent>();
+        services.AddLive<VoiceService, VoiceRequest, VoiceEvent>();
+        services.AddSingleton(SharedVoiceKey.FromEnvironment());
     }
 
     public static void MapLiveHubs(this IEndpointRouteBuilder server)
     {
         server.MapHub<LiveHub<RoomRequest, RoomEvent>>(RoomRequest.Hub, WebSocketsOnly);
+        server.MapHub<LiveHub<ChatRequest, ChatEvent>>(ChatRequest.Hub, WebSocketsOnly);
+        server.MapHub<LiveHub<VoiceRequest, VoiceEvent>>(VoiceRequest.Hub, WebSocketsOnly);
     }
 
     static void AddLive<TService, TRequest, TEvent>(this IServiceCollection services)

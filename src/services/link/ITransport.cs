@@ -3,7 +3,7 @@ namespace Mirab.Services;
 /// <summary>A device's way to the server's live hubs: real sockets, or a simulated network.</summary>
 public interface ITransport
 {
-    /// <summary>Starts to connect and returns at once; the outcome goes to <paramref name="receiver"/>.</summary>
+    /// <summary>Starts to connect to a path of the server, or to a whole address; the receiver hears the outcome.</summary>
     IConnection<TRequest> Open<TRequest, TEvent>(string hub, IReceiver<TEvent> receiver)
         where TRequest : class where TEvent : class;
 }

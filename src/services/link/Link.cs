@@ -6,7 +6,7 @@ namespace Mirab.Services;
 /// A client's connection to one hub. It queues what arrives, however long the game stands still, and hands it to the
 /// client in <see cref="Service"/>. Nothing from a connection is delivered after it has been closed or replaced.
 /// </summary>
-sealed class Link<TRequest, TEvent>(ITransport transport, string hub, IReceiver<TEvent> client)
+sealed class Link<TRequest, TEvent>(ITransport transport, IReceiver<TEvent> client)
     where TRequest : class where TEvent : class
 {
     const int MaxQueued = 50_000;
@@ -19,7 +19,7 @@ sealed class Link<TRequest, TEvent>(ITransport transport, string hub, IReceiver<
 
     public int RoundTripMs => connection?.RoundTripMs ?? 0;
 
-    public void Open()
+    public void Open(string hub)
     {
         Close();
         inbox = new Inbox(Intercept);

@@ -10,7 +10,7 @@ public sealed class SocketTransport(Uri server) : ITransport, IDisposable
     public IConnection<TRequest> Open<TRequest, TEvent>(string hub, IReceiver<TEvent> receiver)
         where TRequest : class where TEvent : class
     {
-        var connection = new SocketConnection<TRequest, TEvent>(new Uri(server.AbsoluteUri.TrimEnd('/') + hub), receiver);
+        var connection = new SocketConnection<TRequest, TEvent>(new Uri(server, hub), receiver);
         running.RemoveAll(task => task.IsCompleted);
         running.Add(Task.Run(connection.RunAsync));
         return connection;

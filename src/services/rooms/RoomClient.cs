@@ -24,7 +24,7 @@ public sealed partial class RoomClient : IDisposable
 
     public RoomClient(ITransport transport, TimeProvider clock)
     {
-        link = new(transport, RoomRequest.Hub, this);
+        link = new(transport, this);
         this.clock = clock;
     }
 
@@ -124,7 +124,7 @@ public sealed partial class RoomClient : IDisposable
         State = state;
         owesDisconnectReport = false;
         rejoinFailedAt = null;
-        link.Open();
+        link.Open(RoomRequest.Hub);
     }
 
     bool StartJoin(RoomRequest request)

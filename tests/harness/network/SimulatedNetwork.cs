@@ -1,7 +1,10 @@
 using System.Text.Json;
 using Mirab.Protocol;
 using Mirab.Server;
+using Mirab.Server.Accounts;
+using Mirab.Server.Chat;
 using Mirab.Server.Rooms;
+using Mirab.Server.Voice;
 
 namespace Mirab.Harness;
 
@@ -12,13 +15,15 @@ namespace Mirab.Harness;
 public sealed class SimulatedNetwork
 {
     readonly TimeProvider clock;
+    readonly IAccountDirectory accounts;
     readonly long startedAt;
     readonly List<ISimulatedConnection> connections = [];
     readonly Dictionary<string, IDisposable> services = [];
     TimeSpan serverDownUntil;
 
-    public SimulatedNetwork(TimeProvider clock, Random random)
+    public SimulatedNetwork(IAccountDirectory accounts, TimeProvider clock, Random random)
     {
+        this.accounts = accounts;
         this.clock = clock;
         startedAt = clock.GetTimestamp();
         Random = random;
@@ -69,6 +74,9 @@ public sealed class SimulatedNetwork
 
     void StartServices()
     {
-        services[RoomRequest.Hub] = new RoomService(clock);
+        var rooms = new RoomService(clock);
+        services[RoomRequest.Hub] = rooms;
+        services[ChatRequest.Hub] = new ChatService(accounts, clock);
+        services[VoiceRequest.Hub] = new VoiceService(accounts, rooms, new SharedVoiceKey(""), clock);
     }
 }

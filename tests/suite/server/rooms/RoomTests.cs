@@ -1,10 +1,9 @@
-using Microsoft.Extensions.Time.Testing;
 using Mirab.Protocol;
 using Mirab.Services;
 
 namespace Mirab.Tests.Rooms;
 
-public class RoomTests
+public sealed class RoomTests : IDisposable
 {
     static readonly RoomOptions ForThree = new()
     {
@@ -14,11 +13,16 @@ public class RoomTests
         LobbyProperties = ["mode"],
     };
 
-    readonly FakeTimeProvider clock = new();
-    readonly SimulatedNetwork network;
+    readonly World world = new();
     readonly Dictionary<Listener, Line> lines = [];
 
-    public RoomTests() => network = new SimulatedNetwork(clock, new Random(1));
+    public RoomTests()
+    {
+        world.FrameTime = 0.05f;
+        world.Ticked += () => lines.Keys.ToList().ForEach(player => player.Client.Service());
+    }
+
+    public void Dispose() => world.Dispose();
 
     [Fact]
     public void RandomJoinFindsOnlyAnOpenVisibleRoomOfTheSameVersionSizeAndMode()
@@ -36,7 +40,7 @@ public class RoomTests
         foreach (var seeker in seekers)
         {
             seeker.Client.JoinRandomRoom(Mode("random"), 3);
-            Run(1);
+            world.Run(1);
         }
 
         Assert.Equal(["right", "right", null], seekers.Select(seeker => seeker.Client.CurrentRoom?.Name));
@@ -65,10 +69,10 @@ public class RoomTests
         ann.Client.Call("all", CallTarget.All, args);
         ann.Client.Call("one", ann.Client.Players[1], []);
         Assert.Equal("all from 1*", ann.Heard());
-        Run(1);
+        world.Run(1);
         cat.Client.Call("others", CallTarget.Others, []);
         bob.Client.CallInOrder("ordered", CallTarget.All, []);
-        Run(3);
+        world.Run(3);
 
         Assert.Equal("all from 1*, nested from 1*, one from 1*, others from 3, ordered from 2", bob.Heard());
         Assert.Equal("all from 1*, nested from 1*, ordered from 2", cat.Heard());
@@ -90,7 +94,7 @@ public class RoomTests
         bob.Client.SetNickName("Bob");
         bob.Client.JoinRoom("room");
         bob.Client.SetPlayerProperty("late", "yes");
-        Run(1);
+        world.Run(1);
 
         Assert.Equal("joined as 2, round from 1*", bob.Heard());
         Assert.Equal(new byte[] { 1 }, bob.Client.Players[0].Properties["away"]);
@@ -104,14 +108,14 @@ public class RoomTests
     {
         var (ann, bob, cat) = SeatThree();
         bob.Client.SetMasterClient(bob.Client.Players[2]);
-        Run(1);
+        world.Run(1);
         Assert.Equal(("", "master 1"), (cat.Heard(), bob.Heard()));
 
         lines[ann].Stall(2);
         ann.Client.Call("stale", CallTarget.Others, []);
         bob.Client.SetMasterClient(bob.Client.LocalPlayer);
         bob.Client.Call("fresh", CallTarget.Others, []);
-        Run(3);
+        world.Run(3);
         Assert.Equal("master 2, fresh from 2*, stale from 1", cat.Heard());
         Assert.Equal("master 2, fresh from 2*, overruled stale", ann.Heard());
     }
@@ -128,12 +132,12 @@ public class RoomTests
         ann.Client.Call("lost in flight", CallTarget.Others, []);
         lines[ann].Cut(offline, clientNotices: 5, serverNotices);
         cat.Client.Disconnect(giveUpPlace: true);
-        Run(5.5);
+        world.Run(5.5);
         Assert.Equal("ConnectionLost", ann.Heard());
 
         ann.Client.SetNickName("Ann again");
         Assert.True(ann.Client.ReconnectAndRejoin());
-        Run(25);
+        world.Run(25);
 
         Assert.Equal(outcome, ann.Heard());
         Assert.Equal($"3 left, master 2, 1 dropped, {seen}", bob.Heard());
@@ -149,7 +153,7 @@ public class RoomTests
         var ann = Create("room", ForThree);
         ann.Client.ChangeRoom(new(EmptyRoomTtl: ttl));
         ann.Client.Disconnect();
-        Run(wait);
+        world.Run(wait);
 
         var bob = Join("room");
         Assert.Equal(outcome, bob.Heard());
@@ -160,10 +164,10 @@ public class RoomTests
     public void ARestartedServerRefusesTheRejoin()
     {
         var (ann, _, _) = SeatThree();
-        network.RestartServer(5);
-        Run(1);
+        world.Network.RestartServer(5);
+        world.Run(1);
         ann.Client.ReconnectAndRejoin();
-        Run(10);
+        world.Run(10);
         Assert.Equal("ConnectionLost, join failed 32748", ann.Heard());
     }
 
@@ -172,10 +176,10 @@ public class RoomTests
     {
         var (ann, bob, _) = SeatThree();
         var stranger = new Recorder<RoomEvent>();
-        var connection = network.AddLine().Open<RoomRequest, RoomEvent>(RoomRequest.Hub, stranger);
+        var connection = world.Network.AddLine().Open<RoomRequest, RoomEvent>(RoomRequest.Hub, stranger);
         connection.Send(new RoomRequest.Rejoin(bob.Client.Pass! with { Actor = 1 }, []));
         connection.Send(new RoomRequest.Call("move", [], CallTarget.All));
-        Run(1);
+        world.Run(1);
 
         Assert.Equal([new RoomEvent.Refused(RoomError.RejoinerNotFound)], stranger.Events);
         Assert.True(stranger.IsClosed);
@@ -199,9 +203,9 @@ public class RoomTests
         };
         for (var i = 0; i < (offence == "flood" ? 1000 : 20); i++)
             offend(i);
-        Run(1);
+        world.Run(1);
         ann.Client.Call("move", CallTarget.Others, []);
-        Run(1);
+        world.Run(1);
 
         Assert.Equal("ConnectionLost", cat.Heard());
         Assert.Equal("3 dropped, move from 1*", bob.Heard());
@@ -220,7 +224,7 @@ public class RoomTests
     {
         var player = Connect(version);
         player.Client.CreateRoom(name, options);
-        Run(1);
+        world.Run(1);
         return player;
     }
 
@@ -228,29 +232,18 @@ public class RoomTests
     {
         var player = Connect();
         player.Client.JoinRoom(name);
-        Run(1);
+        world.Run(1);
         return player;
     }
 
     Listener Connect(string version = "1")
     {
-        var line = network.AddLine();
+        var line = world.Network.AddLine();
         (line.Latency, line.Jitter) = (0.05, 0.1);
-        var player = new Listener(line, clock);
+        var player = new Listener(line, world.Clock);
         lines[player] = line;
         player.Client.Connect(version);
-        Run(1);
+        world.Run(1);
         return player;
-    }
-
-    void Run(double seconds)
-    {
-        for (var step = 0; step < seconds * 20; step++)
-        {
-            clock.Advance(TimeSpan.FromMilliseconds(50));
-            network.Step();
-            foreach (var player in lines.Keys)
-                player.Client.Service();
-        }
     }
 }
