@@ -2,7 +2,7 @@ using NVorbis;
 
 namespace Mirab.Engine;
 
-/// <summary>A clip's samples, decoded only as far as they have been heard, so that a long piece starts at once.</summary>
+/// <summary>A clip's samples. They can be read while the rest is being decoded, so a long piece starts at once.</summary>
 sealed class DecodedSound
 {
     const int ChunkFrames = 1024;
@@ -22,6 +22,7 @@ sealed class DecodedSound
         Frames = checked((int)reader.TotalSamples);
         samples = new short[Frames * channels];
         chunk = new float[ChunkFrames * channels];
+        Task.Run(() => DecodeThrough(samples.Length - 1));
     }
 
     public int SampleRate { get; }
@@ -41,12 +42,22 @@ sealed class DecodedSound
         }
     }
 
+    // The audio thread lends a hand when it is ahead. It cannot queue for a lock that is taken again and again.
     void DecodeThrough(int sample)
     {
-        lock (decoding)
+        while (Volatile.Read(ref decoded) <= sample)
         {
-            while (decoded <= sample)
-                DecodeChunk();
+            if (!decoding.TryEnter(millisecondsTimeout: 1))
+                continue;
+            try
+            {
+                if (decoded <= sample)
+                    DecodeChunk();
+            }
+            finally
+            {
+                decoding.Exit();
+            }
         }
     }
 
