@@ -97,7 +97,7 @@ find_window() {
 # A plain fill or a bare gradient has next to no edges; lettering and cards have many.
 capture() {
   check_game "$1"
-  on_screen "$1" import -silent -window "${window_of[$1]}" "$2" || return
+  on_screen "$1" timeout 20 import -silent -window "${window_of[$1]}" "$2" || return
   (($(convert "$2" -colorspace Gray -morphology Edge Diamond -threshold 25% -format '%[fx:round(mean*w*h)]' info:) > 1000))
 }
 

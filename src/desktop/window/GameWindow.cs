@@ -63,8 +63,12 @@ sealed unsafe class GameWindow : IDisposable
         log.Warning("OpenGL is not available, so the game is drawn on the processor.");
         if (handle is not null)
             SDL_DestroyWindow(handle);
+
+        // Where the window has pixels of its own, SDL must not try to show them through the OpenGL that has just failed.
+        if (SDL_GetCurrentVideoDriver() is "x11" or "windows")
+            SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0"u8);
         handle = Create(Flags);
-        if (handle is null)
+        if (handle is null || SDL_GetWindowSurface(handle) is null)
             throw new StartException($"The window could not be opened: {SDL_GetError()}");
         return new GameWindow(handle, new CpuSurface(handle));
     }
