@@ -13,7 +13,7 @@ static class ProfileLock
         }
         catch (IOException) when (File.Exists(path))
         {
-            throw new StartException(
+            throw new StartupException(
                 $"The profile \"{options.Profile}\" is in use by another window. For a second player, add --profile NAME.");
         }
     }

@@ -1,3 +1,4 @@
+using Mirab;
 using Mirab.Desktop;
 
 return CommandLine.Run(args, options =>
@@ -8,7 +9,7 @@ return CommandLine.Run(args, options =>
         DesktopHost.Run(options, log);
         return 0;
     }
-    catch (Exception exception) when (exception is StartException or IOException or UnauthorizedAccessException)
+    catch (Exception exception) when (exception is StartupException or IOException or UnauthorizedAccessException)
     {
         log.Error(exception.Message);
         return 1;

@@ -69,7 +69,7 @@ sealed unsafe class GameWindow : IDisposable
             SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0"u8);
         handle = Create(Flags);
         if (handle is null || SDL_GetWindowSurface(handle) is null)
-            throw new StartException($"The window could not be opened: {SDL_GetError()}");
+            throw new StartupException($"The window could not be opened: {SDL_GetError()}");
         return new GameWindow(handle, new CpuSurface(handle));
     }
 
@@ -114,7 +114,7 @@ sealed unsafe class GameWindow : IDisposable
 
         // With no display SDL may settle for a driver that shows nothing, and the game would run unseen.
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev")
-            throw new StartException("There is no display to open a window on. Start Mirab from a graphical desktop.");
+            throw new StartupException("There is no display to open a window on. Start Mirab from a graphical desktop.");
     }
 
     static SDL_Window* Create(SDL_WindowFlags flags)

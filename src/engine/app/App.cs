@@ -11,7 +11,7 @@ public sealed partial class App : IDisposable
         Content = platform.Content;
         Localization = new Localization(() => Content.List("lang", ".csv").Select(Content.ReadText), Store, Log);
         Mixer = new Mixer(Log);
-        Scenes = new Scenes(this);
+        Scenes = new SceneSet(this);
         Input = new Input(this);
         Tweens = new Tweens(this);
         Lifecycle = new Lifecycle(this);
@@ -25,7 +25,7 @@ public sealed partial class App : IDisposable
     public Content Content { get; set; }
     public Localization Localization { get; }
     public Mixer Mixer { get; }
-    public Scenes Scenes { get; }
+    public SceneSet Scenes { get; }
     public Input Input { get; }
     public Tweens Tweens { get; }
     public KeyValueStore Store => platform.Store;

@@ -10,6 +10,7 @@ public sealed class Tween
     LoopKind loop;
     float delay;
     bool isStarted;
+    bool mustFinish;
     Action? started;
     Action? completed;
     Action? stopped;
@@ -40,12 +41,22 @@ public sealed class Tween
     /// <summary>Runs instead of the completion when the tween is cut short, also by its node's destruction.</summary>
     public Tween OnStopped(Action? action) => Set(ref stopped, stopped + action);
 
+    /// <summary>When all tweens are stopped together, this one jumps to its end, callbacks and all: something waits for it.</summary>
+    public Tween MustFinish() => Set(ref mustFinish, true);
+
     public void Stop()
     {
         if (!IsRunning)
             return;
         IsRunning = false;
         Owner.App.Guard(stopped);
+    }
+
+    internal void StopOrFinish()
+    {
+        if (mustFinish)
+            Step(double.MaxValue);
+        Stop();
     }
 
     internal void Step(double now)

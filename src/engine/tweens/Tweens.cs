@@ -22,7 +22,7 @@ public sealed class Tweens
         for (int i = 0, count = tweens.Count; i < count; i++)
         {
             if (which(tweens[i]))
-                tweens[i].Stop();
+                tweens[i].StopOrFinish();
         }
     }
 

@@ -1,7 +1,7 @@
 namespace Mirab.Engine;
 
 /// <summary>The scenes that an application knows by name, and the trees that are loaded now.</summary>
-public sealed class Scenes
+public sealed class SceneSet
 {
     readonly App app;
     readonly Dictionary<string, Func<Node>> builders = [];
@@ -9,7 +9,7 @@ public sealed class Scenes
     readonly List<Node> roots = [];
     double loadedAt;
 
-    internal Scenes(App app) => this.app = app;
+    internal SceneSet(App app) => this.app = app;
 
     /// <summary>The scene that was last loaded on its own.</summary>
     public string Active { get; private set; } = "";
