@@ -3,6 +3,7 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
+using Mirab.Server.Web;
 
 namespace Mirab.Server;
 
@@ -14,8 +15,12 @@ public static class ServerHost
         var builder = CreateBuilder(options);
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(TimeProvider.System);
+        builder.Services.AddWebApi(options);
+        builder.Services.AddLiveHubs();
 
         var server = builder.Build();
+        server.MapWebApi();
+        server.MapLiveHubs();
         return server;
     }
 

@@ -1,0 +1,118 @@
+# Helpers for the scripts in steps/, which drive the real game once `dotnet build` has built it:
+#
+#   source "$(dirname "$0")/../lib.sh"
+#   start_game ann --edition 1      # "ann" is the profile, and names this game in the calls below
+#   click ann 640 400               # in the window's 1280x720 pixels
+#   screenshot ann menu             # artifacts/ci/ann-menu.png; fails if the window stays blank
+#   stop_game ann                   # closes the window; fails on a logged error or a bad exit
+#
+# Each game gets a virtual screen of its own. Whatever a script started ends with it, and $DATA is removed.
+set -euo pipefail
+cd "$(dirname "${BASH_SOURCE[0]}")/.."
+
+GAME=artifacts/bin/Mirab.Desktop/debug/Mirab.Desktop.dll
+SERVER=artifacts/bin/Mirab.Server/debug/Mirab.Server.dll
+LAB=artifacts/bin/Mirab.Lab/debug/Mirab.Lab.dll
+OUT=artifacts/ci
+DATA=$(mktemp -d)
+PATIENCE_SECONDS=90
+mkdir -p "$OUT"
+
+# The games of one script share a server, on a port that no game outside it uses.
+MIRAB_LOCAL_URL=http://127.0.0.1:$((20000 + $$ % 10000))
+export MIRAB_LOCAL_URL
+
+declare -A display_of pid_of window_of
+
+clean_up() {
+  kill $(jobs -p) 2>/dev/null || true
+  wait
+  rm -rf "$DATA"
+}
+trap clean_up EXIT
+
+fail() {
+  echo "FAILED: $*" >&2
+  exit 1
+}
+
+# wait_until DESCRIPTION COMMAND...
+wait_until() {
+  local description=$1 deadline=$((SECONDS + PATIENCE_SECONDS))
+  shift
+  until "$@"; do
+    ((SECONDS < deadline)) || fail "gave up waiting until $description"
+    sleep 0.2
+  done
+}
+
+# on_screen NAME COMMAND...
+on_screen() { DISPLAY=:${display_of[$1]} "${@:2}"; }
+
+# start_game NAME [OPTION...]
+start_game() {
+  local name=$1
+  [[ -v display_of[$name] ]] || start_screen "$name"
+  DISPLAY=:${display_of[$name]} SDL_VIDEO_DRIVER=x11 SDL_AUDIO_DRIVER=${SDL_AUDIO_DRIVER:-dummy} \
+    dotnet "$GAME" --data "$DATA" --profile "$name" "${@:2}" >"$OUT/$name.log" 2>&1 &
+  pid_of[$name]=$!
+  wait_until "$name has a window" find_window "$name"
+}
+
+# click NAME X Y
+click() { on_screen "$1" xdotool mousemove --window "${window_of[$1]}" "$2" "$3" sleep 0.1 mousedown 1 sleep 0.1 mouseup 1; }
+
+# press NAME KEY..., with keys such as Escape or ctrl+a
+press() { on_screen "$1" xdotool key "${@:2}"; }
+
+# type_text NAME TEXT
+type_text() { on_screen "$1" xdotool type "$2"; }
+
+# screenshot NAME LABEL
+screenshot() { wait_until "$1 shows a picture" capture "$1" "$OUT/$1-$2.png"; }
+
+# stop_game NAME
+stop_game() {
+  check_game "$1"
+  press "$1" alt+F4
+  wait_until "$1 has ended" has_ended "$1"
+  wait "${pid_of[$1]}" || fail_with_log "$1" "ended with code $?"
+  check_log "$1"
+}
+
+start_screen() {
+  local name=$1
+  Xvfb -displayfd 3 -screen 0 1600x900x24 -nolisten tcp -noreset 3>"$DATA/$name.display" 2>/dev/null &
+  wait_until "the virtual screen is up" test -s "$DATA/$name.display"
+  display_of[$name]=$(<"$DATA/$name.display")
+  DISPLAY=:${display_of[$name]} openbox --startup "touch $DATA/$name.managed" >/dev/null 2>&1 &
+  wait_until "the window manager is up" test -e "$DATA/$name.managed"
+}
+
+find_window() {
+  check_game "$1"
+  window_of[$1]=$(on_screen "$1" xdotool search --onlyvisible --pid "${pid_of[$1]}" 2>/dev/null)
+}
+
+# A plain fill or a bare gradient has next to no edges; lettering and cards have many.
+capture() {
+  check_game "$1"
+  on_screen "$1" timeout 20 import -silent -window "${window_of[$1]}" "$2" || return
+  (($(convert "$2" -colorspace Gray -morphology Edge Diamond -threshold 25% -format '%[fx:round(mean*w*h)]' info:) > 1000))
+}
+
+has_ended() { ! kill -0 "${pid_of[$1]}" 2>/dev/null; }
+
+check_game() {
+  if has_ended "$1"; then fail_with_log "$1" "ended by itself"; fi
+  check_log "$1"
+}
+
+check_log() {
+  if grep -q '^error:' "$OUT/$1.log"; then fail_with_log "$1" "logged an error"; fi
+}
+
+fail_with_log() {
+  cat "$OUT/$1.log" >&2
+  fail "$1 $2"
+}

@@ -1,0 +1,23 @@
+# The real window opens and shows a picture, with OpenGL and without, and a start that cannot work says why.
+source "$(dirname "$0")/../lib.sh"
+
+# expect_refusal TEXT COMMAND...
+expect_refusal() {
+  local said
+  said=$(timeout "$PATIENCE_SECONDS" "${@:2}" 2>&1) && fail "this should have been refused: ${*:2}"
+  [[ $said == *"$1"* ]] || fail "expected \"$1\", but got: $said"
+}
+
+start_game gl
+screenshot gl title
+if grep -q 'OpenGL is not available' "$OUT/gl.log"; then fail "the game did not draw with OpenGL"; fi
+expect_refusal "add --profile" dotnet "$GAME" --data "$DATA" --profile gl
+stop_game gl
+
+SDL_OPENGL_LIBRARY=missing SDL_AUDIO_DRIVER=missing start_game cpu
+screenshot cpu title
+grep -q 'OpenGL is not available' "$OUT/cpu.log" || fail "the game did not fall back to the processor"
+stop_game cpu
+
+expect_refusal "no display" env -u DISPLAY -u WAYLAND_DISPLAY -u XDG_RUNTIME_DIR dotnet "$GAME" --data "$DATA"
+expect_refusal "Usage:" dotnet "$GAME" --data "$DATA" --profile ../outside

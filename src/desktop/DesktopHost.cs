@@ -1,0 +1,32 @@
+namespace Mirab.Desktop;
+
+/// <summary>Runs one game in one window, from opening the profile to the last save.</summary>
+static class DesktopHost
+{
+    public static void Run(DesktopOptions options, Log log)
+    {
+        using var profileLock = ProfileLock.Acquire(options);
+        using var window = GameWindow.Open(log);
+        using var store = KeyValueStore.Open(options.ProfileFolder, log);
+        using var http = new SystemHttp();
+        using var services = new DesktopServices(options, log);
+
+        var platform = new Platform
+        {
+            Content = new Content(Path.Combine(AppContext.BaseDirectory, "content")),
+            Store = store,
+            DeviceId = DeviceId.LoadOrCreate(options.ProfileFolder),
+            Http = http,
+            Clipboard = new SystemClipboard(),
+            Clock = TimeProvider.System,
+            Random = new Random(),
+            Log = log,
+        };
+        using var app = GameLauncher.Start(platform, new LaunchOptions(options.Edition));
+        services.ProvideTo(app);
+
+        using var speakers = SoundStream.Play(Mixer.Channels, app.Mixer.Read, log);
+        window.Show(app.Title, app.Content.Sprite("icon"));
+        new FrameLoop(app, window).Run();
+    }
+}

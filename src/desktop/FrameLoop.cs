@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Mirab.Desktop;
+
+/// <summary>Feeds the application its events, steps it, draws it when its picture has changed, and sleeps in between.</summary>
+sealed unsafe class FrameLoop(App app, GameWindow window)
+{
+    // After a stall the game resumes where it was, rather than skipping what the player should have seen.
+    const double LongestStep = 0.25;
+    static readonly TimeSpan IdleFrameTime = TimeSpan.FromSeconds(1.0 / 60);
+
+    readonly InputBridge input = new(app, window);
+    long lastStep = Stopwatch.GetTimestamp();
+    bool minimised;
+    bool exposed = true;
+
+    public void Run()
+    {
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, RequestQuit);
+
+        Resize();
+        while (!app.HasQuit)
+        {
+            SDL_Event next;
+            if (minimised ? SDL_WaitEvent(&next) : SDL_PollEvent(&next))
+                Handle(next);
+            else if (!minimised)
+                RunFrame();
+        }
+    }
+
+    void RunFrame()
+    {
+        var start = Stopwatch.GetTimestamp();
+        app.Step((float)Math.Min(Stopwatch.GetElapsedTime(lastStep, start).TotalSeconds, LongestStep));
+        lastStep = start;
+        if (app.HasQuit)
+            return;
+
+        input.FollowTextFocus();
+        window.KeepScreenAwake(app.KeepScreenAwake);
+        var draws = exposed || app.NeedsRedraw;
+        if (draws)
+            window.Draw(app.Draw);
+        exposed = false;
+
+        var rest = (draws ? window.ShortestFrameTime : IdleFrameTime) - Stopwatch.GetElapsedTime(start);
+        if (rest > TimeSpan.Zero)
+            SDL_DelayNS((ulong)rest.TotalNanoseconds);
+    }
+
+    void Handle(in SDL_Event happened)
+    {
+        switch (happened.Type)
+        {
+            case SDL_EventType.SDL_EVENT_QUIT:
+                app.Quit();
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
+                SetMinimised(true);
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
+                SetMinimised(false);
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED:
+                Resize();
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
+                exposed = true;
+                break;
+            default:
+                input.Handle(happened);
+                break;
+        }
+    }
+
+    void Resize()
+    {
+        app.Resize(window.PixelSize.Width, window.PixelSize.Height);
+        exposed = true;
+    }
+
+    void SetMinimised(bool value)
+    {
+        if (minimised == value)
+            return;
+        minimised = value;
+        app.SetPaused(value);
+        window.KeepScreenAwake(false);
+        lastStep = Stopwatch.GetTimestamp();
+        exposed = true;
+    }
+
+    // Signals arrive on another thread; as an event they close the game the way the window's button does.
+    static void RequestQuit(PosixSignalContext signal)
+    {
+        var quit = new SDL_Event { type = (uint)SDL_EventType.SDL_EVENT_QUIT };
+        signal.Cancel = SDL_PushEvent(&quit);
+    }
+}

@@ -1,0 +1,56 @@
+using SkiaSharp;
+
+namespace Mirab.Engine;
+
+/// <summary>
+/// Keeps the picture of its node's tree as one bitmap until something in that tree changes. For things of many parts
+/// that move as a whole, like a card.
+/// </summary>
+public sealed class CachedLayer : Component
+{
+    SKImage? picture;
+    Rect pictureBounds;
+    float pictureScale;
+
+    /// <summary>How far the tree reaches beyond the node's rectangle, as a shadow does.</summary>
+    public float Margin { get; init; }
+
+    /// <summary>The tree covers its whole rectangle, which makes it quicker to draw.</summary>
+    public bool IsOpaque { get; init; }
+
+    internal void MarkStale()
+    {
+        picture?.Dispose();
+        picture = null;
+    }
+
+    internal void Draw(Painter painter)
+    {
+        var bounds = Node.Rect.Shrunk(new Insets(-Margin));
+        if (bounds != pictureBounds || painter.PixelScale != pictureScale)
+            MarkStale();
+
+        (pictureBounds, pictureScale) = (bounds, painter.PixelScale);
+        picture ??= Render();
+        if (picture is not null)
+            painter.DrawBitmap(picture, bounds.ToSkia(), Color.White);
+    }
+
+    private protected override void OnAttach() => Node.Layer = this;
+
+    protected override void OnDisable() => MarkStale();
+
+    SKImage? Render()
+    {
+        var pixels = RasterCache.PixelSize(pictureBounds.Size * pictureScale);
+        using var surface = RasterCache.CreateSurface(pixels, IsOpaque);
+        if (surface is null)
+            return null;
+
+        var toPixels = Matrix3x2.CreateTranslation(-pictureBounds.Min)
+            * Matrix3x2.CreateScale(new Vector2(pixels.Width, pixels.Height) / pictureBounds.Size);
+        using var painter = new Painter(App.Rasters);
+        painter.PaintContents(surface.Canvas, Node, toPixels, pixels.Height, pictureScale);
+        return surface.Snapshot();
+    }
+}

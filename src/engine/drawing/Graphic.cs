@@ -1,0 +1,35 @@
+namespace Mirab.Engine;
+
+/// <summary>What a node shows in its rectangle, behind its children. A node has at most one. By itself it shows nothing.</summary>
+public abstract class Graphic : Component
+{
+    public Color Color { get; set => Repaint(ref field, value); } = Color.White;
+
+    /// <summary>A press in the node's rectangle lands here and not on what lies behind.</summary>
+    public bool CatchesPointer { get; set; }
+
+    internal virtual void Draw(Painter painter)
+    {
+    }
+
+    /// <summary>Sizes the node to what is shown, for graphics that can.</summary>
+    internal virtual void FitNode()
+    {
+    }
+
+    private protected override void OnAttach()
+    {
+        if (Node.Graphic is not null)
+            throw new InvalidOperationException($"{Node.Path} has a graphic already.");
+        Node.Graphic = this;
+    }
+
+    private protected bool Repaint<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return false;
+        field = value;
+        Node?.InvalidatePicture();
+        return true;
+    }
+}

@@ -1,0 +1,22 @@
+namespace Mirab.Engine;
+
+/// <summary>Fades its node and everything below it.</summary>
+public sealed class OpacityGroup : Component
+{
+    public float Alpha
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            (Node?.Parent ?? Node)?.InvalidatePicture();
+        }
+    } = 1;
+
+    /// <summary>False lets the pointer through the whole group.</summary>
+    public bool CatchesPointer { get; set; } = true;
+
+    private protected override void OnAttach() => Node.Opacity = this;
+}

@@ -1,0 +1,98 @@
+using SkiaSharp;
+
+namespace Mirab.Engine;
+
+// Bitmaps. One that lands upright at its own size is copied pixel for pixel, which is both the sharpest and the quickest way.
+sealed partial class Painter
+{
+    const int MostTintsKept = 256;
+    const float MipmapsBelowScale = 0.45f;
+
+    static readonly SKSamplingOptions Exact = new(SKFilterMode.Nearest);
+    static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
+    static readonly SKSamplingOptions Reduced = new(SKFilterMode.Linear, SKMipmapMode.Linear);
+
+    readonly Dictionary<SKColor, SKColorFilter> tints = [];
+
+    bool IsUpright => matrix is { SkewX: 0, SkewY: 0, ScaleX: > 0, ScaleY: > 0 };
+
+    public void DrawBitmap(SKImage bitmap, SKRect area, Color tint)
+    {
+        BeginTint(tint);
+        var pixels = ToPixels(area);
+        if (IsUpright && Math.Abs(pixels.Width - bitmap.Width) < 1 && Math.Abs(pixels.Height - bitmap.Height) < 1)
+        {
+            Canvas.ResetMatrix();
+            Canvas.DrawImage(bitmap, MathF.Round(pixels.Left), MathF.Round(pixels.Top), Exact, paint);
+            Canvas.SetMatrix(in matrix);
+        }
+        else
+        {
+            var scale = float.Hypot(matrix.ScaleX, matrix.SkewY) * area.Width / bitmap.Width;
+            Canvas.DrawImage(bitmap, area, scale < MipmapsBelowScale ? Reduced : Smooth, paint);
+        }
+        EndTint();
+    }
+
+    /// <summary>Stretches the middle of the bitmap and keeps its corners, which are <paramref name="corner"/> pixels wide.</summary>
+    public void DrawSliced(SKImage bitmap, int corner, SKRect area, Color tint)
+    {
+        BeginTint(tint);
+        corner = Math.Min(corner, (Math.Min(bitmap.Width, bitmap.Height) - 1) / 2);
+        var middle = new SKRectI(corner, corner, bitmap.Width - corner, bitmap.Height - corner);
+        if (IsUpright && Math.Abs(matrix.ScaleX / PixelScale - 1) < 0.005f && Math.Abs(matrix.ScaleY / PixelScale - 1) < 0.005f)
+        {
+            Canvas.ResetMatrix();
+            Canvas.DrawImageNinePatch(bitmap, middle, SKRectI.Round(ToPixels(area)), SKFilterMode.Linear, paint);
+        }
+        else
+        {
+            Canvas.Scale(1 / PixelScale);
+            var scaled = SKRect.Create(area.Left * PixelScale, area.Top * PixelScale, area.Width * PixelScale, area.Height * PixelScale);
+            Canvas.DrawImageNinePatch(bitmap, middle, scaled, SKFilterMode.Linear, paint);
+        }
+        Canvas.SetMatrix(in matrix);
+        EndTint();
+    }
+
+    /// <summary>Draws a fraction of the bitmap, clockwise from the top.</summary>
+    public void DrawSector(SKImage bitmap, SKRect area, float fraction, Color tint)
+    {
+        var placement = SKMatrix.CreateScaleTranslation(area.Width / bitmap.Width, area.Height / bitmap.Height, area.Left, area.Top);
+        using var shader = bitmap.ToShader(SKShaderTileMode.Decal, SKShaderTileMode.Decal, Smooth, placement);
+        BeginTint(tint);
+        paint.Shader = shader;
+        Canvas.DrawArc(SKRect.Inflate(area, area.Width / 4, area.Height / 4), -90, 360 * fraction, useCenter: true, paint);
+        paint.Shader = null;
+        EndTint();
+    }
+
+    SKRect ToPixels(SKRect area) => SKRect.Create(
+        area.Left * matrix.ScaleX + matrix.TransX, area.Top * matrix.ScaleY + matrix.TransY,
+        area.Width * matrix.ScaleX, area.Height * matrix.ScaleY);
+
+    void BeginTint(Color tint)
+    {
+        Fill(Color.White.WithAlpha(tint.A));
+        var color = tint.WithAlpha(1).ToSkia();
+        if (color == SKColors.White)
+            return;
+
+        if (!tints.TryGetValue(color, out var filter))
+        {
+            if (tints.Count == MostTintsKept)
+                ForgetTints();
+            tints[color] = filter = SKColorFilter.CreateBlendMode(color, SKBlendMode.Modulate);
+        }
+        paint.ColorFilter = filter;
+    }
+
+    void EndTint() => paint.ColorFilter = null;
+
+    void ForgetTints()
+    {
+        foreach (var filter in tints.Values)
+            filter.Dispose();
+        tints.Clear();
+    }
+}

@@ -1,0 +1,101 @@
+using SkiaSharp;
+
+namespace Mirab.Engine;
+
+/// <summary>Draws a tree of nodes. While a graphic draws, the Skia canvas is in its node's space, with y down.</summary>
+sealed partial class Painter(RasterCache rasters) : IDisposable
+{
+    readonly SKPaint paint = new() { IsAntialias = true };
+    float targetHeight;
+    SKMatrix matrix;
+
+    public SKCanvas Canvas { get; private set; } = null!;
+    public RasterCache Rasters => rasters;
+
+    /// <summary>Pixels to a unit, leaving out the scale of single nodes, so that an animation rasterises nothing anew.</summary>
+    public float PixelScale { get; private set; }
+
+    public float Opacity { get; private set; }
+
+    public void Paint(SKCanvas target, Node root, Matrix3x2 toPixels, float height, float pixelScale)
+    {
+        Begin(target, height, pixelScale);
+        var saved = target.Save();
+        try
+        {
+            DrawNode(root, toPixels, 1);
+        }
+        finally
+        {
+            target.RestoreToCount(saved);
+        }
+    }
+
+    /// <summary>Draws what a node's cached layer holds.</summary>
+    public void PaintContents(SKCanvas target, Node root, Matrix3x2 toPixels, float height, float pixelScale)
+    {
+        Begin(target, height, pixelScale);
+        DrawContents(root, toPixels, 1);
+    }
+
+    /// <summary>The shared paint, set to fill with this colour at the current opacity.</summary>
+    public SKPaint Fill(Color color)
+    {
+        paint.Color = color.ToSkia(Opacity);
+        return paint;
+    }
+
+    public void Dispose()
+    {
+        paint.Dispose();
+        ForgetTints();
+    }
+
+    void Begin(SKCanvas target, float height, float pixelScale) => (Canvas, targetHeight, PixelScale) = (target, height, pixelScale);
+
+    void DrawNode(Node node, in Matrix3x2 toPixels, float opacity)
+    {
+        opacity *= node.Opacity?.Alpha ?? 1;
+        if (opacity <= 0 || toPixels.GetDeterminant() == 0)
+            return;
+
+        if (node.Layer is null)
+        {
+            DrawContents(node, toPixels, opacity);
+            return;
+        }
+        Enter(toPixels, opacity);
+        node.Layer.Draw(this);
+    }
+
+    void DrawContents(Node node, in Matrix3x2 toPixels, float opacity)
+    {
+        if (node.Graphic is { Color.A: > 0 } graphic)
+        {
+            Enter(toPixels, opacity);
+            graphic.Draw(this);
+        }
+
+        if (node.Clips)
+        {
+            Canvas.Save();
+            Enter(toPixels, opacity);
+            Canvas.ClipRect(node.Rect.ToSkia());
+        }
+        for (var i = 0; i < node.Children.Count; i++)
+        {
+            if (node.Children[i] is { ActiveSelf: true, Canvas: null } child)
+                DrawNode(child, child.LocalMatrix * toPixels, opacity);
+        }
+        if (node.Clips)
+            Canvas.Restore();
+    }
+
+    // Both the node's space and the target are turned from y up to y down.
+    void Enter(in Matrix3x2 m, float opacity)
+    {
+        Opacity = opacity;
+        matrix = new SKMatrix(m.M11, -m.M21, m.M31, -m.M12, m.M22, targetHeight - m.M32, 0, 0, 1);
+        Canvas.SetMatrix(in matrix);
+    }
+}

@@ -1,0 +1,14 @@
+namespace Mirab.Engine;
+
+/// <summary>Reports a click on its node at once, and does nothing to its look.</summary>
+public sealed class Button : Component, IPointerHandler
+{
+    public Action? Clicked { get; set; }
+    public bool Interactable { get; set; } = true;
+
+    void IPointerHandler.OnPointerClick()
+    {
+        if (Interactable)
+            Clicked?.Invoke();
+    }
+}

@@ -1,0 +1,37 @@
+namespace Mirab;
+
+// The toast: a passing text. A new one replaces the last.
+public sealed partial class Dialog
+{
+    const int MostWordsOnOneLine = 14;
+    const int WordsOnFirstLine = 7;
+
+    Tween? toastFade;
+
+    public required OpacityGroup toastScreenCanvasGroup { get; init; }
+    public required Label toastText { get; init; }
+
+    public void ShowToast(string message, float showDuration)
+    {
+        toastText.Text = BreakLongToast(message);
+        toastFade?.Stop();
+        toastFade = FadeIn(toastScreenCanvasGroup);
+        Cancel(nameof(HideToast));
+        Schedule(nameof(HideToast), HideToast, showDuration);
+    }
+
+    public void HideToast()
+    {
+        toastFade?.Stop();
+        toastFade = FadeOut(toastScreenCanvasGroup);
+    }
+
+    static string BreakLongToast(string message)
+    {
+        var pieces = message.Split(' ');
+        if (pieces.Length <= MostWordsOnOneLine)
+            return message;
+        pieces[WordsOnFirstLine] = "\n" + pieces[WordsOnFirstLine];
+        return ExtensionUtils.ConvertStringArrayToString(pieces);
+    }
+}

@@ -1,0 +1,11 @@
+namespace Mirab.TarnikUiFramework;
+
+/// <summary>The versioned record of the remote configuration that the device keeps.</summary>
+public sealed class GameConfig
+{
+    public int _configVersion;
+    public int _dataSample;
+
+    public int configVersion => _configVersion;
+    public int dataSample => _dataSample;
+}

@@ -1,0 +1,26 @@
+using System.Text.RegularExpressions;
+
+namespace Mirab.TarnikUiFramework;
+
+/// <summary>Tells whether a name holds an entry of content/profanity.txt as a whole word, in any case.</summary>
+public static class BadWordFilter
+{
+    static ProfanityFilter? profanityFilter => App.Current.Content.Read("profanity.txt", text => new ProfanityFilter(text));
+
+    public static bool ContainsBadWord(string text) =>
+        text.Length == 0 ? throw new ArgumentException("Text is required", nameof(text)) : profanityFilter?.Matches(text) == true;
+
+    sealed class ProfanityFilter
+    {
+        readonly Regex anyEntry;
+
+        public ProfanityFilter(string list)
+        {
+            var BlackListWords = list.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            var patterns = BlackListWords.Select(entry => Regex.Escape(entry).Replace(@"\*", ".*?").Replace(@"\?", "."));
+            anyEntry = new Regex($@"\b({string.Join('|', patterns)})\b", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant);
+        }
+
+        public bool Matches(string text) => anyEntry.IsMatch(text);
+    }
+}

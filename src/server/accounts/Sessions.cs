@@ -1,0 +1,63 @@
+using Mirab.Protocol;
+using Mirab.Server.Storage;
+using Mirab.Server.Web;
+
+namespace Mirab.Server.Accounts;
+
+/// <summary>Finds or makes a device's account, and issues and checks session tickets.</summary>
+sealed class Sessions(TimeProvider clock, FillRandom fillRandom)
+{
+    const int MaxTitleLength = 32;
+    const int MaxCustomIdLength = 100;
+    const int AccountIdBytes = 8;
+    const int TicketBytes = 32;
+    const int TicketsPerAccount = 10;
+
+    static readonly TimeSpan TicketLifetime = TimeSpan.FromDays(30);
+
+    public (Account Account, bool IsNew) FindOrCreate(Sql sql, LoginWithCustomIDRequest request)
+    {
+        Refusal.UnlessLength(request.TitleId, 1, MaxTitleLength, nameof(request.TitleId));
+        Refusal.UnlessLength(request.CustomId, 1, MaxCustomIdLength, nameof(request.CustomId));
+
+        var device = ServerKeys.Hash(request.CustomId);
+        var known = sql.FirstOrDefault<Account>(
+            $"SELECT {Account.Columns} FROM accounts a WHERE title = @TitleId AND device_hash = @device",
+            new { request.TitleId, device });
+        if (known is not null)
+            return (known, false);
+        if (!request.CreateAccount)
+            throw Refusal.NotFound("This device has no account.");
+
+        var account = new Account { Id = RandomText(AccountIdBytes), Title = request.TitleId, Coins = Wallets.OpeningBalance };
+        sql.Execute(
+            "INSERT INTO accounts (id, title, device_hash, coins) VALUES (@Id, @Title, @device, @Coins)",
+            new { account.Id, account.Title, device, account.Coins });
+        return (account, true);
+    }
+
+    public string IssueTicket(Sql sql, Account account)
+    {
+        var ticket = RandomText(TicketBytes);
+        var expires = (clock.GetUtcNow() + TicketLifetime).ToUnixTimeSeconds();
+        sql.Execute(
+            """
+            INSERT INTO tickets (hash, account, expires) VALUES (@hash, @Id, @expires);
+            DELETE FROM tickets WHERE rowid IN
+                (SELECT rowid FROM tickets WHERE account = @Id ORDER BY rowid DESC LIMIT -1 OFFSET @kept);
+            """,
+            new { hash = ServerKeys.Hash(ticket), account.Id, expires, kept = TicketsPerAccount });
+        return ticket;
+    }
+
+    public Account? HolderOf(Sql sql, string? ticket) => sql.FirstOrDefault<Account>(
+        $"SELECT {Account.Columns} FROM tickets t JOIN accounts a ON a.id = t.account WHERE t.hash = @hash AND t.expires > @now",
+        new { hash = ServerKeys.Hash(ticket ?? ""), now = clock.GetUtcNow().ToUnixTimeSeconds() });
+
+    string RandomText(int byteCount)
+    {
+        Span<byte> bytes = stackalloc byte[byteCount];
+        fillRandom(bytes);
+        return Convert.ToHexString(bytes);
+    }
+}

@@ -1,0 +1,133 @@
+using Mirab.Protocol;
+using Mirab.Server.Accounts;
+
+namespace Mirab.Server.Chat;
+
+/// <summary>Channels, private messages and presence, for users who hold a session ticket. It stores nothing.</summary>
+public sealed class ChatService(IAccountDirectory accounts, TimeProvider clock) : LiveService<ChatRequest, ChatEvent>(clock)
+{
+    const int MaxNameLength = 128;
+    const int MaxChannels = 8;
+
+    // Everybody subscribes to the friends channel, and nobody may make the server write to everybody.
+    const int MaxAudience = 64;
+
+    readonly Dictionary<Peer<ChatEvent>, Session> sessions = [];
+
+    // A user has two sessions for a while after reconnecting, until the old link is found dead.
+    readonly Roster<Name, Session> users = new();
+    readonly Roster<Name, Session> watchers = new();
+    readonly Roster<Name, Session> subscribers = new();
+
+    protected override bool Handle(Peer<ChatEvent> sender, ChatRequest request)
+    {
+        if (!sessions.TryGetValue(sender, out var session))
+            return request is ChatRequest.Login login && LogIn(sender, login);
+
+        return request switch
+        {
+            ChatRequest.Subscribe subscribe when subscribe.Channels.All(IsName) => Subscribe(session, subscribe.Channels),
+            ChatRequest.Watch watch when watch.Users.All(IsName) => Watch(session, watch.Users),
+            ChatRequest.Unwatch unwatch => Unwatch(session, unwatch.Users),
+            ChatRequest.SetStatus set => SetStatus(session, set.Status),
+            ChatRequest.Publish { Text.Length: <= ChatRequest.MaxTextLength } publish => Publish(session, publish),
+            ChatRequest.Private { Text.Length: <= ChatRequest.MaxTextLength } message =>
+                Tell(users[session.Named(message.To)], new ChatEvent.Private(session.User, message.Text)),
+            _ => false,
+        };
+    }
+
+    protected override void OnDisconnected(Peer<ChatEvent> peer)
+    {
+        if (!sessions.Remove(peer, out var session))
+            return;
+
+        Unwatch(session, [.. session.Watched]);
+        SetStatus(session, ChatStatus.Offline);
+        users.Remove(session.Named(session.User), session);
+        foreach (var channel in session.Channels)
+            subscribers.Remove(session.Named(channel), session);
+    }
+
+    bool LogIn(Peer<ChatEvent> peer, ChatRequest.Login login)
+    {
+        if (!IsName(login.AppId) || !IsName(login.AppVersion) || accounts.AccountOf(login.Token) != login.UserId)
+            return false;
+
+        var session = sessions[peer] = new Session(peer, login.AppId, login.AppVersion, login.UserId);
+        users.Add(session.Named(session.User), session);
+        peer.Send(new ChatEvent.LoggedIn());
+        return true;
+    }
+
+    bool Subscribe(Session session, string[] channels)
+    {
+        session.Channels.UnionWith(channels);
+        if (session.Channels.Count > MaxChannels)
+            return false;
+
+        foreach (var channel in channels)
+            subscribers.Add(session.Named(channel), session);
+        session.Peer.Send(new ChatEvent.Subscribed(channels));
+        return true;
+    }
+
+    bool Publish(Session session, ChatRequest.Publish request)
+    {
+        var audience = subscribers[session.Named(request.Channel)];
+        return session.Channels.Contains(request.Channel) && audience.Count <= MaxAudience
+            && Tell(audience, new ChatEvent.Published(request.Channel, session.User, request.Text));
+    }
+
+    bool Watch(Session session, string[] watched)
+    {
+        foreach (var user in watched.Where(session.Watched.Add))
+        {
+            watchers.Add(session.Named(user), session);
+            if (StatusOf(session.Named(user)) == ChatStatus.Online)
+                session.Peer.Send(new ChatEvent.StatusChanged(user, ChatStatus.Online));
+        }
+        return session.Watched.Count <= ChatRequest.MaxWatched;
+    }
+
+    bool Unwatch(Session session, string[] watched)
+    {
+        foreach (var user in watched.Where(session.Watched.Remove))
+            watchers.Remove(session.Named(user), session);
+        return true;
+    }
+
+    bool SetStatus(Session session, ChatStatus status)
+    {
+        var user = session.Named(session.User);
+        var before = StatusOf(user);
+        session.Status = status;
+        return StatusOf(user) == before || Tell(watchers[user], new ChatEvent.StatusChanged(session.User, status));
+    }
+
+    ChatStatus StatusOf(Name user) =>
+        users[user].Any(session => session.Status == ChatStatus.Online) ? ChatStatus.Online : ChatStatus.Offline;
+
+    static bool Tell(IEnumerable<Session> audience, ChatEvent message)
+    {
+        foreach (var session in audience)
+            session.Peer.Send(message);
+        return true;
+    }
+
+    static bool IsName(string? name) => name is { Length: <= MaxNameLength };
+
+    /// <summary>A user or a channel, within one application.</summary>
+    readonly record struct Name(string AppId, string AppVersion, string Text);
+
+    sealed class Session(Peer<ChatEvent> peer, string appId, string appVersion, string user)
+    {
+        public Peer<ChatEvent> Peer => peer;
+        public string User => user;
+        public ChatStatus Status { get; set; }
+        public HashSet<string> Channels { get; } = [];
+        public HashSet<string> Watched { get; } = [];
+
+        public Name Named(string text) => new(appId, appVersion, text);
+    }
+}

@@ -1,0 +1,28 @@
+using System.Runtime.InteropServices;
+using Mirab.Protocol;
+
+namespace Mirab.Services;
+
+/// <summary>Sends a player's feedback to the server; callbacks run in the queue's service step.</summary>
+public sealed class ReportClient(CallQueue queue)
+{
+    public const string ProjectIdentifier = "mirab";
+
+    /// <summary>A report that so far holds the device's metadata.</summary>
+    public static UserReport CreateReport() => new()
+    {
+        ProjectIdentifier = ProjectIdentifier,
+        DeviceMetadata =
+        [
+            new("Platform", RuntimeInformation.RuntimeIdentifier),
+            new("Version", typeof(ReportClient).Assembly.GetName().Version?.ToString(2) ?? "0.0"),
+        ],
+    };
+
+    public void Ping() =>
+        queue.Send(new WebCall("POST", WebPaths.ReportPing(ProjectIdentifier), WebJson.Write("Ping")), _ => { });
+
+    /// <summary><paramref name="done"/> is told whether the server accepted the report.</summary>
+    public void Send(UserReport report, Action<bool> done) =>
+        queue.Send(new WebCall("POST", WebPaths.Reports, WebJson.Write(report)), reply => done(reply is { IsSuccess: true }));
+}

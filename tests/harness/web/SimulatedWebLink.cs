@@ -1,0 +1,49 @@
+using Mirab.Protocol;
+using Mirab.Services;
+
+namespace Mirab.Harness;
+
+/// <summary>One device's line to the <see cref="SimulatedWebServer"/>. Every other host is unreachable.</summary>
+public sealed class SimulatedWebLink(SimulatedWebServer server, Line line, TimeProvider clock)
+    : IWebTransport, IHttp, IConnectivity
+{
+    readonly Queue<(DateTimeOffset Due, Action Arrive)> underWay = new();
+
+    public TimeSpan Latency { get; set; } = TimeSpan.FromMilliseconds(40);
+
+    /// <summary>While true, this device alone has no network.</summary>
+    public bool IsCut { get; set; }
+
+    public bool IsConnected => server.IsUp && !IsCut && line.IsOnline;
+
+    public bool IsKnown => true;
+
+    public void Send(WebCall call, Action<WebReply?> done) => Later(() => done(IsConnected ? server.Handle(call) : null));
+
+    public void Send(HttpRequest request, Action<HttpResponse> onAnswer) => Later(() => onAnswer(Answer(request)));
+
+    public void Service()
+    {
+        while (underWay.TryPeek(out var next) && next.Due <= clock.GetUtcNow())
+            underWay.Dequeue().Arrive();
+    }
+
+    /// <summary>Forgets the calls that are under way, as the end of a process does.</summary>
+    public void Reset() => underWay.Clear();
+
+    void Later(Action arrive) => underWay.Enqueue((clock.GetUtcNow() + Latency, arrive));
+
+    HttpResponse Answer(HttpRequest request)
+    {
+        var url = Uri.TryCreate(request.Url, UriKind.Absolute, out var parsed) ? parsed : null;
+        if (!IsConnected || url?.Authority != SimulatedWebServer.Address.Authority)
+            return HttpResponse.Failed("The host does not answer.");
+
+        var reply = server.Handle(new WebCall(request.Method, url.PathAndQuery, request.Body ?? [])
+        {
+            Ticket = request.Headers.GetValueOrDefault(WebCall.TicketHeader),
+            SecretKey = request.Headers.GetValueOrDefault(WebCall.SecretKeyHeader),
+        });
+        return new HttpResponse(reply.Status, request.Method == "HEAD" ? [] : reply.Body);
+    }
+}

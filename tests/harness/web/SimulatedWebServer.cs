@@ -1,0 +1,45 @@
+using Microsoft.Extensions.Logging.Abstractions;
+using Mirab.Protocol;
+using Mirab.Server.Accounts;
+using Mirab.Server.Reports;
+using Mirab.Server.Storage;
+using Mirab.Server.Web;
+
+namespace Mirab.Harness;
+
+/// <summary>The real server's HTTP side, on a database in memory and the world's clock.</summary>
+public sealed class SimulatedWebServer : IDisposable
+{
+    public const string SecretKey = "SIMULATED";
+
+    public static readonly Uri Address = new("http://mirab.test");
+
+    readonly Database database = Database.InMemory();
+    readonly WebApi api;
+
+    public SimulatedWebServer(TimeProvider clock, int seed)
+    {
+        var titles = new TitleCatalog(() => Titles, NullLogger.Instance);
+        var backend = new Backend(database, titles, new ServerKeys(SecretKey, "voice"), clock, new Random(seed).NextBytes);
+        Accounts = backend;
+        Reports = new ReportService(database, clock);
+        api = new WebApi(backend, Reports, clock);
+    }
+
+    /// <summary>While false, no device is connected and no call is answered.</summary>
+    public bool IsUp { get; set; } = true;
+
+    /// <summary>The operator's titles file.</summary>
+    public string Titles { get; set; } = DefaultTitles.Json;
+
+    /// <summary>Sees every call that arrives, and answers in the server's place when it returns a reply.</summary>
+    public Func<WebCall, WebReply?>? Intercept { get; set; }
+
+    public IAccountDirectory Accounts { get; }
+
+    public ReportService Reports { get; }
+
+    public WebReply Handle(WebCall call) => Intercept?.Invoke(call) ?? api.Handle(call);
+
+    public void Dispose() => database.Dispose();
+}

@@ -1,0 +1,56 @@
+using Mirab.Protocol;
+using Mirab.Server;
+using Mirab.Services;
+
+namespace Mirab.Tests.Rooms;
+
+public class RoomSocketTests
+{
+    [Fact]
+    public async Task TwoClientsShareARoomOverRealSocketsUntilTheServerStops()
+    {
+        using var folder = new TempFolder();
+        var cancel = TestContext.Current.CancellationToken;
+        await using var server = ServerHost.Build(new ServerOptions("http://127.0.0.1:0", folder.Path) { Embedded = true });
+        await server.StartAsync(cancel);
+        using var transport = new SocketTransport(new Uri(server.Urls.First()));
+        var (ann, bob) = (new Listener(transport, TimeProvider.System), new Listener(transport, TimeProvider.System));
+
+        ann.Client.Connect("1");
+        bob.Client.Connect("1");
+        await Until(() => ann.Client.IsConnected && bob.Client.IsConnected);
+        ann.Client.CreateRoom("room", new RoomOptions { MaxPlayers = 2, PlayerTtl = 20_000 });
+        await Until(() => ann.Client.InRoom);
+        bob.Client.JoinRoom("room");
+        await Until(() => bob.Client.InRoom && bob.Client.Ping > 0);
+
+        var garbler = new Recorder<RoomEvent>();
+        transport.Open<string[], RoomEvent>(RoomRequest.Hub, garbler).Send(["not a request"]);
+        await Until(() => garbler.IsClosed);
+
+        // What is sent just before a disconnect still arrives, all of it and in order.
+        for (var i = 0; i < 200; i++)
+            ann.Client.Call("count", CallTarget.Others, [i, new[] { "r5" }]);
+        ann.Client.Disconnect();
+        await Until(() => bob.Client.IsMasterClient);
+        Assert.Equal(Enumerable.Range(0, 200), bob.Calls.Select(call => (int)call.Args[0]!));
+        Assert.EndsWith("count from 1*, master 2, 1 dropped", bob.Heard());
+
+        await server.StopAsync(cancel);
+        await Until(() => !bob.Client.IsConnected);
+        Assert.Equal("ConnectionLost", bob.Heard());
+        bob.Client.Reconnect();
+        await Until(() => bob.Heard() == "Unreachable");
+
+        async Task Until(Func<bool> condition)
+        {
+            for (var patience = 6000; !condition(); patience--)
+            {
+                Assert.True(patience > 0, "The awaited event never came.");
+                await Task.Delay(5, cancel);
+                ann.Client.Service();
+                bob.Client.Service();
+            }
+        }
+    }
+}

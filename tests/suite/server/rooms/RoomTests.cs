@@ -1,0 +1,249 @@
+using Mirab.Protocol;
+using Mirab.Services;
+
+namespace Mirab.Tests.Rooms;
+
+public sealed class RoomTests : IDisposable
+{
+    static readonly RoomOptions ForThree = new()
+    {
+        MaxPlayers = 3,
+        PlayerTtl = 20_000,
+        EmptyRoomTtl = 300_000,
+        LobbyProperties = ["mode"],
+    };
+
+    readonly World world = new();
+    readonly Dictionary<Listener, Line> lines = [];
+
+    public RoomTests()
+    {
+        world.FrameTime = 0.05f;
+        world.Ticked += () => lines.Keys.ToList().ForEach(player => player.Client.Service());
+    }
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void RandomJoinFindsOnlyAnOpenVisibleRoomOfTheSameVersionSizeAndMode()
+    {
+        var options = ForThree with { Properties = Mode("random") };
+        Create("other version", options, version: "2");
+        Create("other size", options with { MaxPlayers = 4 });
+        Create("other mode", options with { Properties = Mode("private") });
+        Create("hidden", options with { IsVisible = false });
+        Create("closed", options).Client.ChangeRoom(new(IsOpen: false));
+        Create("deserted", options).Client.Disconnect();
+        Create("right", options);
+
+        var seekers = new[] { Connect(), Connect(), Connect() };
+        foreach (var seeker in seekers)
+        {
+            seeker.Client.JoinRandomRoom(Mode("random"), 3);
+            world.Run(1);
+        }
+
+        Assert.Equal(["right", "right", null], seekers.Select(seeker => seeker.Client.CurrentRoom?.Name));
+        Assert.Equal("random failed 32760", seekers[2].Heard());
+    }
+
+    [Fact]
+    public void RefusalsCarryTheirCodes()
+    {
+        var (ann, _, _) = SeatThree();
+        Assert.Equal("create failed 32766", Create("room", ForThree).Heard());
+        Assert.Equal("join failed 32758", Join("elsewhere").Heard());
+        Assert.Equal("join failed 32765", Join("room").Heard());
+        ann.Client.ChangeRoom(new(IsOpen: false));
+        Assert.Equal("join failed 32764", Join("room").Heard());
+    }
+
+    [Fact]
+    public void CallsReachTheirTargetsStampedAndInOrderThroughJitterAndStalls()
+    {
+        var (ann, bob, cat) = SeatThree();
+        lines[bob].Stall(3);
+        ann.Reaction = call => _ = call.Name == "all" && ann.Client.Call("nested", CallTarget.Others, []);
+        object?[] args = [7, true, "é\"", new[] { 1, 2 }, Array.Empty<int>(), Array.Empty<string>(), new[] { "r5" }];
+
+        ann.Client.Call("all", CallTarget.All, args);
+        ann.Client.Call("one", ann.Client.Players[1], []);
+        Assert.Equal("all from 1*", ann.Heard());
+        world.Run(1);
+        cat.Client.Call("others", CallTarget.Others, []);
+        bob.Client.CallInOrder("ordered", CallTarget.All, []);
+        world.Run(3);
+
+        Assert.Equal("all from 1*, nested from 1*, one from 1*, others from 3, ordered from 2", bob.Heard());
+        Assert.Equal("all from 1*, nested from 1*, ordered from 2", cat.Heard());
+        Assert.Equal(args, bob.Calls[0].Args);
+        Assert.Equal(args.Select(arg => arg!.GetType()), bob.Calls[0].Args.Select(arg => arg!.GetType()));
+    }
+
+    [Fact]
+    public void ALateComerGetsPropertiesAndBufferedCallsAndArrivesWithItsOwn()
+    {
+        var ann = Create("room", ForThree);
+        ann.Client.SetPlayerProperty("away", new byte[] { 1 });
+        ann.Client.SetRoomProperties(Mode("over"));
+        ann.Client.Call("round", CallTarget.AllBuffered, [1]);
+        ann.Client.Call("move", CallTarget.All, []);
+        ann.Heard();
+
+        var bob = Connect();
+        bob.Client.SetNickName("Bob");
+        bob.Client.JoinRoom("room");
+        bob.Client.SetPlayerProperty("late", "yes");
+        world.Run(1);
+
+        Assert.Equal("joined as 2, round from 1*", bob.Heard());
+        Assert.Equal(new byte[] { 1 }, bob.Client.Players[0].Properties["away"]);
+        Assert.Equal("over", bob.Client.CurrentRoom!.Properties["mode"]);
+        Assert.Equal("2 entered Bob", ann.Heard());
+        Assert.Equal("yes", ann.Client.Players[1].Properties["late"]);
+    }
+
+    [Fact]
+    public void AnyoneTakesTheMasterRoleButOnlyTheMasterGivesIt()
+    {
+        var (ann, bob, cat) = SeatThree();
+        bob.Client.SetMasterClient(bob.Client.Players[2]);
+        world.Run(1);
+        Assert.Equal(("", "master 1"), (cat.Heard(), bob.Heard()));
+
+        lines[ann].Stall(2);
+        ann.Client.Call("stale", CallTarget.Others, []);
+        bob.Client.SetMasterClient(bob.Client.LocalPlayer);
+        bob.Client.Call("fresh", CallTarget.Others, []);
+        world.Run(3);
+        Assert.Equal("master 2, fresh from 2*, stale from 1", cat.Heard());
+        Assert.Equal("master 2, fresh from 2*, overruled stale", ann.Heard());
+    }
+
+    [Theory]
+    [InlineData(15, 1, "rejoined as 1, 3 left", "1 entered Ann again")]
+    [InlineData(0, 9, "rejoined as 1, 3 left", "1 entered Ann again")]
+    [InlineData(23, 1, "join failed 32748", "1 left")]
+    [InlineData(40, 1, "RejoinTimedOut", "1 left")]
+    public void ADroppedMasterLosesTheRoleAndRejoinsOnlyInTime(int offline, int serverNotices, string outcome, string seen)
+    {
+        var (ann, bob, cat) = SeatThree();
+        var bobAsAnnKnewHim = ann.Client.Players[1];
+        ann.Client.Call("lost in flight", CallTarget.Others, []);
+        lines[ann].Cut(offline, clientNotices: 5, serverNotices);
+        cat.Client.Disconnect(giveUpPlace: true);
+        world.Run(5.5);
+        Assert.Equal("ConnectionLost", ann.Heard());
+
+        ann.Client.SetNickName("Ann again");
+        Assert.True(ann.Client.ReconnectAndRejoin());
+        world.Run(25);
+
+        Assert.Equal(outcome, ann.Heard());
+        Assert.Equal($"3 left, master 2, 1 dropped, {seen}", bob.Heard());
+        Assert.Same(ann.Client.InRoom ? bobAsAnnKnewHim : null, ann.Client.MasterClient);
+    }
+
+    [Theory]
+    [InlineData(300_000, 290, "joined as 2")]
+    [InlineData(300_000, 310, "join failed 32758")]
+    [InlineData(0, 1, "join failed 32758")]
+    public void AnEmptyRoomLastsForItsTime(int ttl, int wait, string outcome)
+    {
+        var ann = Create("room", ForThree);
+        ann.Client.ChangeRoom(new(EmptyRoomTtl: ttl));
+        ann.Client.Disconnect();
+        world.Run(wait);
+
+        var bob = Join("room");
+        Assert.Equal(outcome, bob.Heard());
+        Assert.Equal(bob.Client.InRoom, bob.Client.IsMasterClient);
+    }
+
+    [Fact]
+    public void ARestartedServerRefusesTheRejoin()
+    {
+        var (ann, _, _) = SeatThree();
+        world.Network.RestartServer(5);
+        world.Run(1);
+        ann.Client.ReconnectAndRejoin();
+        world.Run(10);
+        Assert.Equal("ConnectionLost, join failed 32748", ann.Heard());
+    }
+
+    [Fact]
+    public void AStrangerCannotTakeAPlaceOrActInTheRoom()
+    {
+        var (ann, bob, _) = SeatThree();
+        var stranger = new Recorder<RoomEvent>();
+        var connection = world.Network.AddLine().Open<RoomRequest, RoomEvent>(RoomRequest.Hub, stranger);
+        connection.Send(new RoomRequest.Rejoin(bob.Client.Pass! with { Actor = 1 }, []));
+        connection.Send(new RoomRequest.Call("move", [], CallTarget.All));
+        world.Run(1);
+
+        Assert.Equal([new RoomEvent.Refused(RoomError.RejoinerNotFound)], stranger.Events);
+        Assert.True(stranger.IsClosed);
+        Assert.Equal(("", ""), (ann.Heard(), bob.Heard()));
+    }
+
+    [Theory]
+    [InlineData("flood")]
+    [InlineData("huge call")]
+    [InlineData("huge property")]
+    [InlineData("many properties")]
+    public void AnOffenderIsDisconnectedAndTheOthersPlayOn(string offence)
+    {
+        var (ann, bob, cat) = SeatThree();
+        Action<int> offend = offence switch
+        {
+            "flood" => _ => cat.Client.Call("spam", cat.Client.Players[0], []),
+            "huge call" => _ => cat.Client.Call("big", CallTarget.Others, [new string('x', 20_000)]),
+            "huge property" => _ => cat.Client.SetPlayerProperty("big", new byte[2000]),
+            _ => i => cat.Client.SetPlayerProperty($"key{i}", ""),
+        };
+        for (var i = 0; i < (offence == "flood" ? 1000 : 20); i++)
+            offend(i);
+        world.Run(1);
+        ann.Client.Call("move", CallTarget.Others, []);
+        world.Run(1);
+
+        Assert.Equal("ConnectionLost", cat.Heard());
+        Assert.Equal("3 dropped, move from 1*", bob.Heard());
+    }
+
+    static Dictionary<string, object> Mode(string mode) => new() { ["mode"] = mode };
+
+    (Listener, Listener, Listener) SeatThree()
+    {
+        Listener[] three = [Create("room", ForThree), Join("room"), Join("room")];
+        Array.ForEach(three, player => player.Heard());
+        return (three[0], three[1], three[2]);
+    }
+
+    Listener Create(string name, RoomOptions options, string version = "1")
+    {
+        var player = Connect(version);
+        player.Client.CreateRoom(name, options);
+        world.Run(1);
+        return player;
+    }
+
+    Listener Join(string name)
+    {
+        var player = Connect();
+        player.Client.JoinRoom(name);
+        world.Run(1);
+        return player;
+    }
+
+    Listener Connect(string version = "1")
+    {
+        var line = world.Network.AddLine();
+        (line.Latency, line.Jitter) = (0.05, 0.1);
+        var player = new Listener(line, world.Clock);
+        lines[player] = line;
+        player.Client.Connect(version);
+        world.Run(1);
+        return player;
+    }
+}

@@ -1,0 +1,113 @@
+using System.Diagnostics;
+using Mirab.Protocol;
+using Mirab.Services;
+
+namespace Mirab.Lab;
+
+/// <summary>Four of the game's own connections that take turns to send a move, and time its arrivals.</summary>
+sealed class BenchTable
+{
+    public const int Seats = 4;
+
+    const string MoveName = "discardSlotTap";
+    const int ProfileBytes = 180;
+    const int FlagBytes = 70;
+
+    static readonly TimeSpan JoinPatience = TimeSpan.FromSeconds(30);
+
+    readonly List<Seat> seats = [];
+    readonly List<(long At, bool IsMeasured)> moves = [];
+    int arrivedInOrder;
+    int arrivedOutOfOrder;
+
+    /// <summary>Milliseconds from each measured send to each of its arrivals.</summary>
+    public List<double> Delays { get; } = [];
+
+    /// <summary>Copies that have not arrived, and those that arrived twice or out of order.</summary>
+    public int Lost => moves.Count * (Seats - 1) - arrivedInOrder + arrivedOutOfOrder;
+
+    public static async Task<BenchTable> InRoomAsync(Uri server, int number)
+    {
+        var options = new RoomOptions { MaxPlayers = Seats, PlayerTtl = 20_000, EmptyRoomTtl = 300_000 };
+        Dictionary<string, object> player = new()
+        {
+            ["ppCc"] = new byte[ProfileBytes],
+            ["pWentToBG"] = new byte[FlagBytes],
+            ["leftroom"] = new byte[FlagBytes],
+            ["rejoining"] = new byte[FlagBytes],
+            ["leaveRoom"] = new byte[FlagBytes],
+        };
+        return await SeatAsync<RoomRequest>(
+            server,
+            seat => seat == 0
+                ? new RoomRequest.Create("1", $"{number}", options, player)
+                : new RoomRequest.Join("1", $"{number}", player),
+            args => new RoomRequest.Call(MoveName, args, CallTarget.Others));
+    }
+
+    public static Task<BenchTable> OnRelayAsync(Uri server, int number) => SeatAsync<RoomEvent>(
+        server, _ => new RoomCall($"{number}", [], 0, false), args => new RoomCall(MoveName, args, 1, false));
+
+    public void Move(bool isMeasured)
+    {
+        int number;
+        lock (moves)
+        {
+            number = moves.Count;
+            moves.Add((Stopwatch.GetTimestamp(), isMeasured));
+        }
+        seats[number % Seats].Send([number, "slot1", "r5", 2]);
+    }
+
+    public void Close() => seats.ForEach(seat => seat.Close());
+
+    static async Task<BenchTable> SeatAsync<TRequest>(Uri server, Func<int, TRequest> join, Func<object?[], TRequest> move)
+        where TRequest : class
+    {
+        var table = new BenchTable();
+        var transport = new SocketTransport(server);
+        for (var i = 0; i < Seats; i++)
+        {
+            var seat = new Seat(table);
+            var connection = transport.Open<TRequest, RoomEvent>(RoomRequest.Hub, seat);
+            (seat.Send, seat.Close) = (args => connection.Send(move(args)), connection.Close);
+            connection.Send(join(i));
+            await seat.Answered.Task.WaitAsync(JoinPatience);
+            table.seats.Add(seat);
+        }
+        return table;
+    }
+
+    void Record(int number, bool inOrder)
+    {
+        lock (moves)
+        {
+            if (moves[number].IsMeasured)
+                Delays.Add(Stopwatch.GetElapsedTime(moves[number].At).TotalMilliseconds);
+            _ = inOrder ? arrivedInOrder++ : arrivedOutOfOrder++;
+        }
+    }
+
+    sealed class Seat(BenchTable table) : IReceiver<RoomEvent>
+    {
+        int lastMove = -1;
+
+        public TaskCompletionSource Answered { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        public Action<object?[]> Send { get; set; } = null!;
+        public Action Close { get; set; } = null!;
+
+        public void OnOpened() { }
+
+        public void OnClosed() => Answered.TrySetException(new IOException("The server closed a connection."));
+
+        public void OnReceived(RoomEvent message)
+        {
+            Answered.TrySetResult();
+            if (message is not RoomCall { Name: MoveName, Args: [int number, ..] })
+                return;
+
+            table.Record(number, inOrder: number > lastMove);
+            lastMove = Math.Max(lastMove, number);
+        }
+    }
+}
