@@ -19,6 +19,8 @@ public sealed class Line : ITransport
     /// <summary>Whether anything sent now could reach the server: what the device's internet check should say.</summary>
     public bool IsOnline => Network.Now >= offlineUntil && Network.IsServerUp;
 
+    public bool IsStalled => Network.Now < HeldUntil;
+
     internal SimulatedNetwork Network { get; }
 
     internal TimeSpan HeldUntil { get; private set; }

@@ -73,7 +73,7 @@ public sealed class Follower
     {
         var waitsForFriends = Game.playMode == PlayModes.OnlinePrivate && PhotonManager.instance!.isRoomOpen()
             && !table.mIsRejoining && (PhotonManager.instance.players.Count < GameConsts.NUM_OF_PLAYERS || IsAnyoneMinimised);
-        var cannotPay = Game.uiScreen > UIScreens.GameplayScreen && Game.isLowOnCoins();
+        var cannotPay = Game.uiScreen > UIScreens.GameplayScreen && Game.isLowOnCoins;
         return device.App.IsPaused || !device.Line.IsOnline || waitsForFriends || cannotPay;
     }
 
@@ -99,8 +99,6 @@ public sealed class Follower
         referee.SeeTurn(new Sighting(Room, table.mLastRound, device.Index, TableState.Of(table)), number);
 
         var (expected, actual) = (Expected(), ReadBooks());
-        if (!device.Line.IsOnline)
-            expected.Coins = actual.Coins;
         if (actual != expected)
             throw Fail($"has (coins, played, won) {actual} and should have {expected}");
     }
@@ -129,7 +127,7 @@ public sealed class Follower
         }
 
         var counted = expected with { Played = expected.Played + 1 };
-        if (actual != expected && actual != counted && actual != counted with { Coins = expected.Coins - bet } && !device.WasKilled)
+        if (actual != expected && actual != counted && actual != counted with { Coins = expected.Coins - bet })
             throw Fail($"left with (coins, played, won) {actual} and should have {expected}");
     }
 

@@ -28,6 +28,6 @@ sealed class Visitor(Device device, Referee referee, double arrivesAt, int games
         var stay = referee.Seconds - arrivesAt;
         Player.WantsToLeave |= Follower.Results >= gamesWanted
             || stay > (table.mGameStarted || Follower.Results > 0 ? LongestStay : LongestWaitForFriends)
-            || device.Get(() => Game.uiScreen > UIScreens.GameplayScreen && table.mPhase == TurnPhase.None && Game.isLowOnCoins());
+            || device.Get(() => Game.uiScreen > UIScreens.GameplayScreen && table.mPhase == TurnPhase.None && Game.isLowOnCoins);
     }
 }

@@ -21,7 +21,7 @@ public sealed partial class CardManager : Component
     public Deck mCardsDeck = null!;
     public GameScene mGameComp = null!;
 
-    public static ref Action<int> onCardAddedToCenterPile => ref App.Statics<Events>().CardAddedToCenterPile;
+    public static ref Action<int>? onCardAddedToCenterPile => ref App.Statics<Events>().CardAddedToCenterPile;
 
     public required IReadOnlyList<Node> mLeftCardHolders { get; init; }
     public required IReadOnlyList<Node> mRightCardHolders { get; init; }
@@ -84,7 +84,7 @@ public sealed partial class CardManager : Component
                 hideCardsCoveredBy(card);
                 SoundManager.instance?.PlayOneShot(AudioClips.CardDraw, 1);
                 if (reports)
-                    onCardAddedToCenterPile(playerSeat);
+                    onCardAddedToCenterPile?.Invoke(playerSeat);
             });
         }
 
@@ -145,6 +145,6 @@ public sealed partial class CardManager : Component
 
     sealed class Events
     {
-        public Action<int> CardAddedToCenterPile = _ => { };
+        public Action<int>? CardAddedToCenterPile;
     }
 }

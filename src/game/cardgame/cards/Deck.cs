@@ -23,7 +23,7 @@ public sealed class Deck : Component
 
     public static List<string> shuffledDeck()
     {
-        var unshuffled = newCards();
+        var unshuffled = fullDeck();
         var deck = new List<string>(unshuffled.Count);
         while (unshuffled.Count > 0)
         {
@@ -40,7 +40,7 @@ public sealed class Deck : Component
 
     /// <summary>Whether these are all the cards of a deck and no others, in any order.</summary>
     public static bool isFullDeck(IEnumerable<string> cards) =>
-        cards.Order(StringComparer.Ordinal).SequenceEqual(newCards().Order(StringComparer.Ordinal));
+        cards.Order(StringComparer.Ordinal).SequenceEqual(fullDeck().Order(StringComparer.Ordinal));
 
     public static bool isDealable(List<string> deck) => isFullDeck(deck) && isNumberCard(deck[OpenerPosition]);
 
@@ -89,4 +89,6 @@ public sealed class Deck : Component
             .. Enumerable.Repeat("**", CopiesOfEachWild),
         ];
     }
+
+    static bool isNumberCard(string cardStr) => char.IsAsciiDigit(cardStr[1]);
 }

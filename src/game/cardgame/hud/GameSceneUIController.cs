@@ -20,7 +20,7 @@ public sealed partial class GameSceneUIController : UIController
 
     bool IsScreenFree => !Game.tweeningUI && !isChangingScreen;
 
-    static bool IsDesktopEdition => GameSkinData.gameSkin.currentSkinIndex == Editions.Desktop;
+    static bool IsDesktopEdition => GameSkinData.gameSkin.isDesktopEdition;
 
     public override void InitApp()
     {
@@ -122,5 +122,5 @@ public sealed partial class GameSceneUIController : UIController
         });
     }
 
-    static void onExperienceChanged(int xp) => Game.GetPlayerLevel();
+    static void onExperienceChanged(int xp) => Game.GetPlayerLevel(null);
 }

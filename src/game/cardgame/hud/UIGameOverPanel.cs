@@ -76,7 +76,7 @@ public sealed class UIGameOverPanel : Component
             var position = ranked.IndexOf(seat) + 1;
             row.mAvatar.Sprite = seat.mProfile.mAvatar.Sprite;
             row.mPlayerName.Text = seat.mName;
-            if (Edition != Editions.Desktop)
+            if (!GameSkinData.gameSkin.isDesktopEdition)
                 row.mPlayerScore.Text = $"{getPositionString(position)} {Game.GetLocTxt(LKeys.PLACE)}";
             if (seat.mSeatID != GameScene.YOU)
                 row.mWinAnim.SetActive(position == 1);

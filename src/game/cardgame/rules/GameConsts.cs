@@ -55,7 +55,7 @@ public static partial class GameConsts
     public static int getGuestIcon(int guestType, List<int> mIcons, List<int> fIcons)
     {
         var name = takeAny(guestType == 0 ? mIcons : fIcons).ToString();
-        return GameSkinData.gameSkin.currentGameData.guestAvatars.ToList().FindIndex(avatar => avatar.Name == name);
+        return GameSkinData.gameSkin.currentGameData.guestAvatars.ToList().FindIndex(avatar => Path.GetFileName(avatar.Name) == name);
     }
 
     static T takeAny<T>(List<T> pool)

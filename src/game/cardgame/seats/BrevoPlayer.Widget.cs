@@ -21,9 +21,9 @@ public sealed partial class BrevoPlayer
     /// <summary>Shows a name and an avatar; an index that the edition lacks shows its first avatar.</summary>
     public void updateProfile(string name, int avatarIndex)
     {
-        var avatars = GameSkinData.gameSkin.currentGameData.guestAvatars;
+        var edition = GameSkinData.gameSkin.currentGameData;
         mProfile.mName.Text = name;
-        mProfile.mAvatar.Sprite = avatars.ElementAtOrDefault(avatarIndex) ?? avatars[0];
+        mProfile.mAvatar.Sprite = edition.GuestAvatar(avatarIndex) ?? edition.guestAvatars[0];
     }
 
     public void hide() => mProfile.Node.SetActive(false);

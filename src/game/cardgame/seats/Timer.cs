@@ -10,7 +10,7 @@ public sealed class Timer : Component
 
     DateTime? timeBeforePause;
 
-    public static ref Action<int> onTimeOut => ref App.Statics<Shared>().TimeOut;
+    public static ref Action<int>? onTimeOut => ref App.Statics<Shared>().TimeOut;
 
     /// <summary>How far the timer that advanced last has run.</summary>
     public static ref float waitTime => ref App.Statics<Shared>().WaitTime;
@@ -39,7 +39,7 @@ public sealed class Timer : Component
             return;
 
         coolingDown = false;
-        onTimeOut(mId);
+        onTimeOut?.Invoke(mId);
     }
 
     protected override void OnPause(bool paused)
@@ -63,7 +63,7 @@ public sealed class Timer : Component
 
     sealed class Shared
     {
-        public Action<int> TimeOut = _ => { };
+        public Action<int>? TimeOut;
         public float WaitTime;
     }
 }

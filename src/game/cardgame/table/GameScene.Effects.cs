@@ -42,7 +42,7 @@ public sealed partial class GameScene
     {
         var clockwise = mGameDirection != GameDirection.Clockwise;
         setGameDirection(clockwise ? GameDirection.Clockwise : GameDirection.AntiClockwise);
-        if (Edition != Editions.Desktop)
+        if (!GameSkinData.gameSkin.isDesktopEdition)
             return;
 
         var arrow = clockwise ? mTurnClockwise : mTurnAntiClockwise;
@@ -58,7 +58,7 @@ public sealed partial class GameScene
     {
         mGameDirection = direction;
         hideDirectionArrows();
-        if (Edition != Editions.Desktop)
+        if (!GameSkinData.gameSkin.isDesktopEdition)
             (direction == GameDirection.Clockwise ? mTurnClockwise : mTurnAntiClockwise).SetActive(true);
     }
 

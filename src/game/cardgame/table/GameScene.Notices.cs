@@ -42,9 +42,9 @@ public sealed partial class GameScene
         var title = GameSkinData.gameSkin.currentGameData.gameTitle;
         var pitch = Game.GetLocTxt(Edition == EditionWithOwnShareText ? LKeys.SHAREBODY123 : LKeys.SHAREBODY122);
         var text = $"{Game.GetLocTxt(LKeys.HEY)}\n\n{Game.GetLocTxt(LKeys.SHAREBODY1)} {title} {pitch}\n\n"
-            + $"{PlayFabManager.instance?.shareUrlAvailablePlatformsMessage}\n\n"
+            + $"{PlayerPreference.shareUrlAvailablePlatformsMessage}\n\n"
             + $"{Game.GetLocTxt(LKeys.SHAREBODY4)} \"{PVT_ROOM_CODE}\"\n\n\n{Game.GetLocTxt(LKeys.SHAREBODY5)}";
-        ShareSheet.Open(text, subject: $"{Game.GetLocTxt(LKeys.SHARESUB)} {title}");
+        App.Clipboard.Text = $"{Game.GetLocTxt(LKeys.SHARESUB)} {title}\n\n{text}";
         showWaitingForFriends(codeSize: 22);
     }
 

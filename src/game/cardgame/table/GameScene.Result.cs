@@ -48,7 +48,7 @@ public sealed partial class GameScene
             hideChatWindow();
         }
 
-        var (screen, panel) = Edition == Editions.Alternative
+        var (screen, panel) = GameSkinData.gameSkin.isAlternativeEdition
             ? (UIScreens.GameOverScreenIOS, hud.mGameOverPanel_ios)
             : (UIScreens.GameOverScreen, hud.mGameOverPanel);
         hud.ShowScreenWhenFree(screen, () => onResultShown(winner, panel));
@@ -57,7 +57,7 @@ public sealed partial class GameScene
     void onResultShown(int winner, UIGameOverPanel panel)
     {
         mIsShowingResult = true;
-        onGameOver(winner);
+        onGameOver?.Invoke(winner);
         mStakes.collectPot();
         panel.populateResultScreen();
 
@@ -66,7 +66,7 @@ public sealed partial class GameScene
         if (mHasLeft)
             return;
 
-        if (!Game.isLowOnCoins())
+        if (!Game.isLowOnCoins)
             Schedule(nameof(startNewGameTimer), startNewGameTimer, 1);
         else if (isOnlineGame())
             leaveForLackOfCoins();
@@ -76,7 +76,7 @@ public sealed partial class GameScene
     {
         if (--mNewGameTimer > 0)
         {
-            onNewGameTimerUpdated(mNewGameTimer);
+            onNewGameTimerUpdated?.Invoke(mNewGameTimer);
             Schedule(nameof(startNewGameTimer), startNewGameTimer, 1);
             return;
         }

@@ -73,7 +73,7 @@ public sealed partial class GameScene
 
     void showBetAnim()
     {
-        if (Edition != Editions.Desktop)
+        if (!GameSkinData.gameSkin.isDesktopEdition)
             mPlayers.ForEach(seat => seat.showBetAnim());
     }
 

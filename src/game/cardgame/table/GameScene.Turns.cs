@@ -34,7 +34,7 @@ public sealed partial class GameScene
         updatePlayersCardCount();
         if (mDeck.isEmpty())
             foldPileIntoDeck();
-        onTurnStarted(this);
+        onTurnStarted?.Invoke(this);
 
         if (seat.mIsAI)
             startComputerStep(PlaySteps.MakeMatch);

@@ -36,7 +36,7 @@ public sealed partial class GameScene
         foreach (var (widget, place) in seatPlaces)
             widget.AnchoredPosition = place;
 
-        var alternative = GameSkinData.gameSkin.currentSkinIndex == Editions.Alternative;
+        var alternative = GameSkinData.gameSkin.isAlternativeEdition;
         switch (NUM_OF_PLAYERS)
         {
             case 2:

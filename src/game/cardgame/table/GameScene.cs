@@ -10,7 +10,6 @@ public sealed partial class GameScene : Component
 
     const int Nobody = -1;
     const float OfflineStartDelay = 1;
-    const float ToastTime = 2;
 
     /// <summary>In seat order, the local player first.</summary>
     public readonly List<BrevoPlayer> mPlayers = [];
@@ -29,12 +28,12 @@ public sealed partial class GameScene : Component
     CardManager mCardManager = null!;
 
     /// <summary>The result has appeared; the argument is the winner's seat index.</summary>
-    public static ref Action<int> onGameOver => ref App.Statics<Events>().GameOver;
+    public static ref Action<int>? onGameOver => ref App.Statics<Events>().GameOver;
 
-    public static ref Action<int> onNewGameTimerUpdated => ref App.Statics<Events>().NewGameTimerUpdated;
+    public static ref Action<int>? onNewGameTimerUpdated => ref App.Statics<Events>().NewGameTimerUpdated;
 
     /// <summary>A turn has been set up, and nobody has moved in it yet.</summary>
-    public static ref Action<GameScene> onTurnStarted => ref App.Statics<Events>().TurnStarted;
+    public static ref Action<GameScene>? onTurnStarted => ref App.Statics<Events>().TurnStarted;
 
     public TurnPhase mPhase { get; private set; }
 
@@ -105,11 +104,12 @@ public sealed partial class GameScene : Component
             keepInStep();
     }
 
-    protected override void OnQuit() => mStakes.close();
+    // A winner who leaves before the result has appeared takes the pot along.
+    protected override void OnQuit() => mStakes.collectPot();
 
     protected override void OnDestroy()
     {
-        mStakes.close();
+        mStakes.collectPot();
         mPhotonMgr?.release(this);
     }
 
@@ -122,12 +122,12 @@ public sealed partial class GameScene : Component
 
     static void playSound(AudioClips clip) => SoundManager.instance?.PlayOneShot(clip, 1);
 
-    static void toast(LKeys key) => DialogBox.ShowToastMessage(Game.GetLocTxt(key), ToastTime);
+    static void toast(LKeys key) => DialogBox.ShowToastMessage(Game.GetLocTxt(key));
 
     sealed class Events
     {
-        public Action<int> GameOver = _ => { };
-        public Action<int> NewGameTimerUpdated = _ => { };
-        public Action<GameScene> TurnStarted = _ => { };
+        public Action<int>? GameOver;
+        public Action<int>? NewGameTimerUpdated;
+        public Action<GameScene>? TurnStarted;
     }
 }

@@ -10,7 +10,6 @@ sealed class Stakes
     bool isNextGamePaid;
     int? round;
     int? potWon;
-    int unbooked;
 
     public void countNextGame()
     {
@@ -22,7 +21,7 @@ sealed class Stakes
     public void payForNextGame()
     {
         if (!isNextGamePaid)
-            book(-PlayerPreference.playerBet);
+            PlayerProfile.SubtractCoins(PlayerPreference.playerBet);
         isNextGamePaid = true;
     }
 
@@ -48,37 +47,7 @@ sealed class Stakes
             return;
 
         potWon = null;
-        book(pot);
+        PlayerProfile.AddCoins(pot);
         PlayerProfile.gamesWon++;
-    }
-
-    /// <summary>The cloud wallet never learns of coins that move during a drop-out, so they wait for its end.</summary>
-    public void bookWhenConnected()
-    {
-        if (unbooked != 0 && (!Game.isOnlineGame || Game.isConnectedToInternet))
-            bookNow();
-    }
-
-    /// <summary>The player leaves, and takes along a pot whose result has not appeared yet.</summary>
-    public void close()
-    {
-        collectPot();
-        bookNow();
-    }
-
-    void book(int amount)
-    {
-        unbooked += amount;
-        bookWhenConnected();
-    }
-
-    void bookNow()
-    {
-        var amount = unbooked;
-        unbooked = 0;
-        if (amount > 0)
-            PlayerProfile.AddCoins(amount);
-        else if (amount < 0)
-            PlayerProfile.SubtractCoins(-amount);
     }
 }

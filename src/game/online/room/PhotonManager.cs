@@ -3,15 +3,11 @@ using Mirab.Services;
 namespace Mirab;
 
 /// <summary>The game's one session with the room service: it finds a room for the table, and carries the table's messages.</summary>
-public sealed partial class PhotonManager : Component, IRoomListener
+public sealed partial class PhotonManager : Singleton<PhotonManager>, IRoomListener
 {
-    public const string ObjectName = "_PhotonManager";
-
     const string CHECKPINGMETHOD = "CheckPing";
     const float FirstPingDelay = 1, PingPeriod = 10;
     const float VersionCheckDelay = 2;
-
-    public static ref PhotonManager? instance => ref App.Statics<Shared>().Instance;
 
     /// <summary>The round-trip time in milliseconds.</summary>
     public static ref Action<int>? onPhotonPingBroadcastEvent => ref App.Statics<Shared>().Ping;
@@ -63,29 +59,12 @@ public sealed partial class PhotonManager : Component, IRoomListener
         if (GameVersion >= Game.photonRemoteGameVersion)
             return false;
 
-        DialogBox.Show(
-            Game.GetLocTxt(LKeys.ALERT),
-            Game.GetLocTxt(LKeys.UPDATEGAME),
-            Game.GetLocTxt(LKeys.UPDATE),
-            Game.GetLocTxt(LKeys.CANCEL),
-            (update, _) =>
-            {
-                if (update)
-                    StorePages.OpenThisApp();
-            });
-        return true;
-    }
-
-    protected override void OnCreate()
-    {
-        if (instance is not null)
+        DialogBox.Show(LKeys.ALERT, LKeys.UPDATEGAME, LKeys.UPDATE, LKeys.CANCEL, (update, _) =>
         {
-            Node.Destroy();
-            return;
-        }
-
-        instance = this;
-        Node.KeepAcrossScenes();
+            if (update)
+                App.Service<IBrowser>().Open($"{new Uri(App.Service<ServerSettings>().StoreAddress, Mirab.Protocol.WebPaths.StoreDetails)}?id={Application.identifier}");
+        });
+        return true;
     }
 
     protected override void OnStart()
@@ -111,7 +90,6 @@ public sealed partial class PhotonManager : Component, IRoomListener
 
     sealed class Shared
     {
-        public PhotonManager? Instance;
         public Action<int>? Ping;
         public Action<bool, bool>? JoinedRoom;
         public Action<RoomPlayer, bool>? PlayerConnected;

@@ -29,8 +29,7 @@ public sealed partial class GameScene
     }
 
     /// <summary>Tells the player why the table cannot go on, and then returns to the title scene.</summary>
-    public void dismiss(LKeys reason) => leaveTableWith(() => DialogBox.Show(
-        Game.GetLocTxt(LKeys.ALERT), Game.GetLocTxt(reason), Game.GetLocTxt(LKeys.OK), (_, _) => returnToMenu()));
+    public void dismiss(LKeys reason) => leaveTableWith(() => DialogBox.Show(LKeys.ALERT, reason, LKeys.OK, (_, _) => returnToMenu()));
 
     public void onOtherPlayerPaused(int playerId, bool isPaused)
     {

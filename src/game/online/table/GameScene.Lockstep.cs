@@ -96,7 +96,6 @@ public sealed partial class GameScene
 
     void keepInStep()
     {
-        mStakes.bookWhenConnected();
         if (mHasLeft)
             return;
 

@@ -20,7 +20,7 @@ public sealed partial class GameScene
     {
         var winner = getPlayer(Session.results.WinnerOf(mLastRound));
         var cameTooLate = mHasMissed && Session.isJoinNewForNewGame();
-        if (cameTooLate && winner?.mSeatID != YOU && !Game.isLowOnCoins())
+        if (cameTooLate && winner?.mSeatID != YOU && !Game.isLowOnCoins)
         {
             offerNewRoom();
             return;
@@ -55,18 +55,13 @@ public sealed partial class GameScene
         mNextOrderAt = App.Time + NextDeckDelay;
     }
 
-    void offerNewRoom() => leaveTableWith(() => DialogBox.Show(
-        Game.GetLocTxt(LKeys.ALERT),
-        Game.GetLocTxt(LKeys.GAMEFINISED),
-        Game.GetLocTxt(LKeys.YES),
-        Game.GetLocTxt(LKeys.NO),
-        (yes, _) =>
-        {
-            if (yes)
-                moveToNewRoom();
-            else
-                returnToMenu();
-        }));
+    void offerNewRoom() => leaveTableWith(() => DialogBox.Show(LKeys.ALERT, LKeys.GAMEFINISED, LKeys.YES, LKeys.NO, (yes, _) =>
+    {
+        if (yes)
+            moveToNewRoom();
+        else
+            returnToMenu();
+    }));
 
     void moveToNewRoom()
     {

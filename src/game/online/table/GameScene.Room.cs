@@ -26,7 +26,7 @@ public sealed partial class GameScene
 
     void goOnline()
     {
-        mPhotonMgr = PhotonManager.instance!;
+        mPhotonMgr = PhotonManager.instance;
         Session.register(this);
         ScheduleRepeating(nameof(Session.claimMasterIfNeeded), Session.claimMasterIfNeeded, MasterCheckPeriod, MasterCheckPeriod);
         onStart();

@@ -16,6 +16,7 @@ static class LongLivedObjects
                 _sfxSource = mixer.CreateChannel(),
                 _musicVolume = 0.4f,
             }),
-            new Node("_PlayFabManager").Having(new PlayFabManager()));
+            new Node("_PlayFabManager").Having(new PlayFabManager()),
+            new Node("_PhotonManager").Having(new PhotonManager()));
     }
 }
