@@ -1,0 +1,121 @@
+using Mirab.Scenes;
+using SkiaSharp;
+using static Mirab.Scenes.Kit;
+
+namespace Mirab.Tests.Engine;
+
+public sealed class PictureTests : KitTest
+{
+    static readonly Color Red = new(1, 0, 0);
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1440)]
+    [InlineData(600, 900)]
+    public void ATapMovesASquareAndThePngShowsIt(int width, int height)
+    {
+        Device.App.Resize(width, height);
+        Node square = null!;
+        Stage(() => [Square("square").Keep(out square).OnClick(() => square.TweenPosition(new Vector2(400, 200), 1))]);
+        Device.Tap("square");
+        World.Run(1.1);
+
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, "shot.png");
+        Device.SavePng(path);
+        using var png = SKBitmap.Decode(path);
+        var scale = width / 1280f;
+        Assert.Equal(SKColors.Red, png.GetPixel(width / 2 + (int)(400 * scale), height / 2 - (int)(200 * scale)));
+        Assert.Equal(SKColors.Black, png.GetPixel(width / 2, height / 2));
+    }
+
+    [Fact]
+    public void WhatIsCoveredClippedOrTurnedAwayCannotBeTapped()
+    {
+        Stage(() =>
+        [
+            Square("covered").At(-300, 0).Solid(),
+            Square("cover").At(-300, 0).Solid(),
+            Group("clip", Square("clipped").At(200, 0).Solid()).Sized(100).Having(new ClipRect()),
+            Square("bar").Sized(300, 20).At(0, 200).Solid().Set<Image>(image => image.Node.Rotation = 45),
+        ]);
+
+        Assert.Equal([true, false, false], new[] { "cover", "covered", "clipped" }.Select(Device.CanTap));
+        Assert.Equal("bar", Device.App.Input.NodeAt(new Vector2(640 + 80, 560 + 80))?.Name);
+        Assert.Null(Device.App.Input.NodeAt(new Vector2(640 + 80, 560 - 80)));
+    }
+
+    [Fact]
+    public void OnlyAChangeAsksForANewPictureAndItReachesIntoACachedLayer()
+    {
+        Image inner = null!;
+        Stage(() => [Group("layer", Square("inner").Bind(out inner)).Sized(100).Having(new CachedLayer())]);
+        Device.Render().Dispose();
+        inner.Color = Red;
+        World.Run(1);
+        Assert.False(Device.App.NeedsRedraw);
+
+        inner.Color = new Color(0, 0, 1);
+        Assert.True(Device.App.NeedsRedraw);
+        using var picture = Device.Render();
+        Assert.Equal(SKColors.Blue, picture.GetPixel(640, 360));
+    }
+
+    [Fact]
+    public void ARadialFillRunsClockwiseFromTheTop()
+    {
+        Stage(() => [Disc(Red, 200).Set<Image>(image => image.Fill = 0.25f)]);
+        using var picture = Device.Render();
+        Assert.Equal((SKColors.Red, SKColors.Black), (picture.GetPixel(680, 320), picture.GetPixel(600, 320)));
+    }
+
+    [Fact]
+    public void AClipPlaysOneSequenceAndALoopCostsNoDrawingWhileItRests()
+    {
+        ClipPlayer coin = null!, gift = null!;
+        Stage(() => [Animation("Coin", "", 96, 96).Bind(out coin), Animation("FreeCoins", "", 64, 64).Bind(out gift)]);
+        gift.Loop = true;
+        gift.Play("FreeChips");
+        coin.Play("com_coin_add");
+        World.Run(0.5);
+        Assert.True(coin.IsPlaying);
+
+        World.Run(1.5);
+        Device.Render().Dispose();
+        World.Run(1);
+        Assert.Equal((false, true, false), (coin.IsPlaying, gift.IsPlaying, Device.App.NeedsRedraw));
+        World.Run(1.5);
+        Assert.True(Device.App.NeedsRedraw);
+    }
+
+    [Fact]
+    public void ARowSharesOutWhatIsLeftAndAColumnGrowsWithItsWrappedText()
+    {
+        Node flexible = null!, column = null!;
+        Label label = null!;
+        Stage(() =>
+        [
+            Row(10, Square("fixed"), Square("off").Hidden(), Square("flexible").Flex().Keep(out flexible)).Padded(20, 0).Wide(500),
+            Column(0, Text("one").Wide(100).Bind(out label)).Keep(out column),
+        ]);
+        Device.App.RefreshLayout();
+        var oneLine = column.Size.Y;
+        label.Text = "three words apiece";
+        Device.App.RefreshLayout();
+
+        Assert.Equal((350, 55), (flexible.Size.X, flexible.LocalPosition.X));
+        Assert.Equal(3 * oneLine, column.Size.Y);
+    }
+
+    [Fact]
+    public void MissingContentIsNamedInTheErrorLog()
+    {
+        Device.ToleratesErrors = true;
+        Stage(() => [Picture("no/such", 10, 10), Animation("Nothing", "", 10, 10)]);
+        Device.Render().Dispose();
+        Assert.Contains(Device.Errors, line => line.Contains("art/no/such.svg"));
+        Assert.Contains(Device.Errors, line => line.Contains("Nothing"));
+    }
+
+    static Node Square(string name) => new Node(name).Having(new Image { Color = Red }).Sized(100);
+}
