@@ -2,6 +2,7 @@ using System.CommandLine;
 using Mirab.Lab;
 
 var bench = new Command("bench", "Measures, and prints one 'name value' pair a line.");
+bench.Subcommands.Add(FrameBench.Command());
 bench.Subcommands.Add(ServerBench.Command());
 var root = new RootCommand("Developer tools for Mirab.") { bench };
 root.Subcommands.Add(SoakCommand.Create());
