@@ -15,7 +15,8 @@ var data = new Option<string>("--data")
 var command = new RootCommand("The Mirab server.") { urls, data };
 command.SetAction(async (arguments, _) =>
 {
-    await using var server = ServerHost.Build(new ServerOptions(arguments.GetRequiredValue(urls), arguments.GetRequiredValue(data)));
+    await using var server =
+        ServerHost.Build(new ServerOptions(arguments.GetRequiredValue(urls), arguments.GetRequiredValue(data)));
     await server.RunAsync();
 });
 return await command.Parse(args).InvokeAsync();

@@ -6,7 +6,8 @@ namespace Mirab.Harness;
 public sealed partial class Device
 {
     /// <summary>Every label that is switched on and has a text, covered or not.</summary>
-    public IEnumerable<Label> Labels => ActiveNodes().Select(node => node.Get<Label>()).OfType<Label>().Where(label => label.Text.Length > 0);
+    public IEnumerable<Label> Labels =>
+        ActiveNodes().Select(node => node.Get<Label>()).OfType<Label>().Where(label => label.Text.Length > 0);
 
     public IEnumerable<string> Texts => Labels.Select(label => label.ShownText);
 

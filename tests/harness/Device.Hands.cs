@@ -3,7 +3,9 @@ namespace Mirab.Harness;
 // What a player does. A name is a node's, or a path of them such as "dialog/yes"; input takes effect in the next frame.
 public sealed partial class Device
 {
-    /// <summary>Where a node is tried, as fractions of its rectangle: the middle first, then the strips that a neighbour leaves free.</summary>
+    /// <summary>
+    /// Where a node is tried, as fractions of its rectangle: the middle first, then the strips that a neighbour leaves free.
+    /// </summary>
     static readonly Vector2[] Probes =
     [
         .. from y in new[] { 0.5f, 0.85f, 0.15f }
@@ -27,7 +29,9 @@ public sealed partial class Device
         App.Input.PointerUp(point.X, point.Y);
     }
 
-    /// <summary>Presses on a control, moves by so many pixels (y down) over that time, and lets go. The world runs meanwhile.</summary>
+    /// <summary>
+    /// Presses on a control, moves by so many pixels (y down) over that time, and lets go. The world runs meanwhile.
+    /// </summary>
     public void Drag(string name, Vector2 by, float seconds = 0.2f)
     {
         var from = Reach(name) ?? throw Unreachable(name);

@@ -106,7 +106,9 @@ public sealed partial class App : IDisposable
             component.NotifyQuit();
     }
 
-    /// <summary>Frees what the application drew with. No hook runs: without <see cref="Quit"/> this is a killed process.</summary>
+    /// <summary>
+    /// Frees what the application drew with. No hook runs: without <see cref="Quit"/> this is a killed process.
+    /// </summary>
     public void Dispose()
     {
         HasQuit = true;

@@ -1,6 +1,8 @@
 namespace Mirab.Engine;
 
-/// <summary>What a node shows in its rectangle, behind its children. A node has at most one. By itself it shows nothing.</summary>
+/// <summary>
+/// What a node shows in its rectangle, behind its children. A node has at most one. By itself it shows nothing.
+/// </summary>
 public abstract class Graphic : Component
 {
     public Color Color { get; set => Repaint(ref field, value); } = Color.White;

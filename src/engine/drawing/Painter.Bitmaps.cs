@@ -34,7 +34,9 @@ sealed partial class Painter
         EndTint();
     }
 
-    /// <summary>Stretches the middle of the bitmap and keeps its corners, which are <paramref name="corner"/> pixels wide.</summary>
+    /// <summary>
+    /// Stretches the middle of the bitmap and keeps its corners, which are <paramref name="corner"/> pixels wide.
+    /// </summary>
     public void DrawSliced(SKImage bitmap, int corner, SKRect area, Color tint)
     {
         BeginTint(tint);
@@ -48,7 +50,8 @@ sealed partial class Painter
         else
         {
             Canvas.Scale(1 / PixelScale);
-            var scaled = SKRect.Create(area.Left * PixelScale, area.Top * PixelScale, area.Width * PixelScale, area.Height * PixelScale);
+            var scaled =
+                SKRect.Create(area.Left * PixelScale, area.Top * PixelScale, area.Width * PixelScale, area.Height * PixelScale);
             Canvas.DrawImageNinePatch(bitmap, middle, scaled, SKFilterMode.Linear, paint);
         }
         Canvas.SetMatrix(in matrix);
@@ -58,7 +61,8 @@ sealed partial class Painter
     /// <summary>Draws a fraction of the bitmap, clockwise from the top.</summary>
     public void DrawSector(SKImage bitmap, SKRect area, float fraction, Color tint)
     {
-        var placement = SKMatrix.CreateScaleTranslation(area.Width / bitmap.Width, area.Height / bitmap.Height, area.Left, area.Top);
+        var placement =
+            SKMatrix.CreateScaleTranslation(area.Width / bitmap.Width, area.Height / bitmap.Height, area.Left, area.Top);
         using var shader = bitmap.ToShader(SKShaderTileMode.Decal, SKShaderTileMode.Decal, Smooth, placement);
         BeginTint(tint);
         paint.Shader = shader;

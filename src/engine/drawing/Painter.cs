@@ -51,7 +51,8 @@ sealed partial class Painter(RasterCache rasters) : IDisposable
         ForgetTints();
     }
 
-    void Begin(SKCanvas target, float height, float pixelScale) => (Canvas, targetHeight, PixelScale) = (target, height, pixelScale);
+    void Begin(SKCanvas target, float height, float pixelScale) =>
+        (Canvas, targetHeight, PixelScale) = (target, height, pixelScale);
 
     void DrawNode(Node node, in Matrix3x2 toPixels, float opacity)
     {

@@ -13,7 +13,8 @@ sealed class RasterCache
         new((int)Math.Clamp(MathF.Round(size.X), 1, LargestSide), (int)Math.Clamp(MathF.Round(size.Y), 1, LargestSide));
 
     public static SKSurface? CreateSurface(SKSizeI size, bool opaque = false) => SKSurface.Create(
-        new SKImageInfo(size.Width, size.Height, SKImageInfo.PlatformColorType, opaque ? SKAlphaType.Opaque : SKAlphaType.Premul));
+        new SKImageInfo(
+            size.Width, size.Height, SKImageInfo.PlatformColorType, opaque ? SKAlphaType.Opaque : SKAlphaType.Premul));
 
     public SKImage Get(Sprite sprite, Vector2 pixels)
     {

@@ -1,6 +1,8 @@
 namespace Mirab.Engine;
 
-/// <summary>A component that hears of the pointer over its node's graphic, or over a graphic below it that has no handler.</summary>
+/// <summary>
+/// A component that hears of the pointer over its node's graphic, or over a graphic below it that has no handler.
+/// </summary>
 public interface IPointerHandler
 {
     void OnPointerEnter()

@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace Mirab.Engine;
 
-/// <summary>One pointer and a keyboard. The host reports in pixels with y down; the events take effect in the next frame.</summary>
+/// <summary>
+/// One pointer and a keyboard. The host reports in pixels with y down; the events take effect in the next frame.
+/// </summary>
 public sealed class Input
 {
     readonly App app;

@@ -15,7 +15,10 @@ public abstract class Component
     /// <summary>Counts the times that the routines were ended; a routine from an earlier count is over.</summary>
     internal int RoutineEpoch { get; private set; }
 
-    /// <summary>Runs the action once after the delay, even if the node is inactive by then. Calls of one name do not replace each other.</summary>
+    /// <summary>
+    /// Runs the action once after the delay, even if the node is inactive by then. Calls of one name do not replace each
+    /// other.
+    /// </summary>
     public void Schedule(string name, Action action, float delay) => App.NamedCalls.Add(this, name, action, delay, period: null);
 
     public void ScheduleRepeating(string name, Action action, float first, float period) =>
@@ -27,7 +30,9 @@ public abstract class Component
 
     public void CancelAll() => App.NamedCalls.Remove(this, name: null);
 
-    /// <summary>Runs the routine up to its first wait now. It ends when the node is deactivated, and never starts on an inactive one.</summary>
+    /// <summary>
+    /// Runs the routine up to its first wait now. It ends when the node is deactivated, and never starts on an inactive one.
+    /// </summary>
     public void StartRoutine(IEnumerable<Wait> routine) => App.Routines.Start(this, routine);
 
     public void StopRoutines() => RoutineEpoch++;

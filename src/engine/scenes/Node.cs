@@ -35,7 +35,9 @@ public sealed partial class Node(string name)
 
     public void MoveToFront() => SiblingIndex = int.MaxValue;
 
-    /// <summary>Makes this the last child of <paramref name="parent"/>; with <paramref name="keepPlace"/> it does not move on screen.</summary>
+    /// <summary>
+    /// Makes this the last child of <paramref name="parent"/>; with <paramref name="keepPlace"/> it does not move on screen.
+    /// </summary>
     public void SetParent(Node parent, bool keepPlace = false)
     {
         if (IsDestroyed)

@@ -20,8 +20,13 @@ public sealed class Font
         glyphs.GetOrAdd(codePoint, static (codePoint, font) => font.Measure(codePoint), this);
 
     // Unhinted, so that a text has the same proportions at every scale.
-    internal SKFont AtSize(float size) =>
-        new(typeface, size) { Subpixel = true, LinearMetrics = true, Hinting = SKFontHinting.None, Edging = SKFontEdging.Antialias };
+    internal SKFont AtSize(float size) => new(typeface, size)
+    {
+        Subpixel = true,
+        LinearMetrics = true,
+        Hinting = SKFontHinting.None,
+        Edging = SKFontEdging.Antialias,
+    };
 
     (ushort, float) Measure(int codePoint)
     {

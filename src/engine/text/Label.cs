@@ -41,13 +41,14 @@ public sealed class Label : Graphic
     public bool FitHeight { get; set => Reflow(ref field, value); }
 
     /// <summary>The text as it reads on screen, without its markup.</summary>
-    public string ShownText => string.Concat(Parse().Where(letter => letter.Sprite is null).Select(letter => char.ConvertFromUtf32(letter.CodePoint)));
+    public string ShownText =>
+        string.Concat(Parse().Where(letter => letter.Sprite is null).Select(letter => char.ConvertFromUtf32(letter.CodePoint)));
 
     public Vector2 TextSize => Layout.Size;
 
     /// <summary>The text reaches beyond its box, or a word had to be broken.</summary>
-    public bool Overflows =>
-        Text.Length > 0 && (Layout.BrokeWord || TextSize.X > Box.Width + 0.5f || TextSize.Y - FontSize * Leading > Box.Height + 0.5f);
+    public bool Overflows => Text.Length > 0
+        && (Layout.BrokeWord || TextSize.X > Box.Width + 0.5f || TextSize.Y - FontSize * Leading > Box.Height + 0.5f);
 
     internal Rect Box => Node.Rect.Shrunk(Margin);
 

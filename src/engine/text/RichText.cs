@@ -88,7 +88,8 @@ public static class RichText
             _ => false,
         };
 
-        static int Number(string text) => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var number) ? number : -1;
+        static int Number(string text) =>
+            int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var number) ? number : -1;
 
         static T Top<T>(Stack<T> stack, T fallback) => stack.TryPeek(out var top) ? top : fallback;
     }

@@ -2,7 +2,9 @@ using System.Runtime.InteropServices;
 
 namespace Mirab.Engine;
 
-/// <summary>The letters from <paramref name="Start"/> up to <paramref name="End"/>; y counts down from the top of the text.</summary>
+/// <summary>
+/// The letters from <paramref name="Start"/> up to <paramref name="End"/>; y counts down from the top of the text.
+/// </summary>
 readonly record struct TextLine(int Start, int End, float Left, float Width, float Top, float Size)
 {
     const float HeightPerSize = 1.25f;

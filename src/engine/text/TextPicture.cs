@@ -33,7 +33,8 @@ sealed class TextPicture : IDisposable
         {
             var paint = painter.Fill(run.Color is { } own ? own.WithAlpha(own.A * color.A) : color);
             if (outline > 0)
-                (paint.Style, paint.StrokeJoin, paint.StrokeWidth) = (SKPaintStyle.StrokeAndFill, SKStrokeJoin.Round, outline * 2);
+                (paint.Style, paint.StrokeJoin, paint.StrokeWidth) =
+                    (SKPaintStyle.StrokeAndFill, SKStrokeJoin.Round, outline * 2);
             painter.Canvas.DrawText(run.Glyphs, origin.X, origin.Y, paint);
             paint.Style = SKPaintStyle.Fill;
         }
@@ -52,7 +53,8 @@ sealed class TextPicture : IDisposable
     {
         using var sized = font.AtSize(letters[0].Size);
         using var builder = new SKTextBlobBuilder();
-        builder.AddHorizontalRun([.. letters.Select(letter => letter.Glyph)], sized, [.. letters.Select(letter => letter.X)], baseline);
+        builder.AddHorizontalRun(
+            [.. letters.Select(letter => letter.Glyph)], sized, [.. letters.Select(letter => letter.X)], baseline);
         return builder.Build()!;
     }
 }

@@ -1,6 +1,8 @@
 namespace Mirab.Engine;
 
-/// <summary>Delayed and repeating calls that their component can cancel by name, kept in the order in which they fall due.</summary>
+/// <summary>
+/// Delayed and repeating calls that their component can cancel by name, kept in the order in which they fall due.
+/// </summary>
 sealed class NamedCalls(App app)
 {
     readonly List<Call> calls = [];

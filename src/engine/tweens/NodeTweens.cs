@@ -1,6 +1,8 @@
 namespace Mirab.Engine;
 
-/// <summary>Starts and stops a node's tweens. Those without a start value set out from where the node is when they begin.</summary>
+/// <summary>
+/// Starts and stops a node's tweens. Those without a start value set out from where the node is when they begin.
+/// </summary>
 public static class NodeTweens
 {
     public static Tween TweenValue(this Node node, float from, float to, float seconds, Action<float> apply) =>
@@ -33,5 +35,6 @@ public static class NodeTweens
 
     public static void StopTweens(this Node node) => node.App.Tweens.Stop(tween => tween.Owner == node);
 
-    static Tween Start(this Node node, float seconds, Action<float> apply) => node.App.Tweens.Add(new Tween(node, seconds, apply));
+    static Tween Start(this Node node, float seconds, Action<float> apply) =>
+        node.App.Tweens.Add(new Tween(node, seconds, apply));
 }

@@ -1,6 +1,8 @@
 namespace Mirab.Engine;
 
-/// <summary>A change over time that belongs to a node. It goes on while the node is inactive, and stops when it is destroyed.</summary>
+/// <summary>
+/// A change over time that belongs to a node. It goes on while the node is inactive, and stops when it is destroyed.
+/// </summary>
 public sealed class Tween
 {
     readonly double requestedAt;
@@ -41,7 +43,9 @@ public sealed class Tween
     /// <summary>Runs instead of the completion when the tween is cut short, also by its node's destruction.</summary>
     public Tween OnStopped(Action? action) => Set(ref stopped, stopped + action);
 
-    /// <summary>When all tweens are stopped together, this one jumps to its end, callbacks and all: something waits for it.</summary>
+    /// <summary>
+    /// When all tweens are stopped together, this one jumps to its end, callbacks and all: something waits for it.
+    /// </summary>
     public Tween MustFinish() => Set(ref mustFinish, true);
 
     public void Stop()

@@ -1,6 +1,8 @@
 namespace Mirab.Engine;
 
-/// <summary>An application's running tweens. They step in the order of their requests, so of two on one value the later wins.</summary>
+/// <summary>
+/// An application's running tweens. They step in the order of their requests, so of two on one value the later wins.
+/// </summary>
 public sealed class Tweens
 {
     readonly App app;

@@ -124,7 +124,8 @@ public sealed partial class TextField
                 if (marked.Count == 0)
                     continue;
                 var bottom = line.Top + line.Height;
-                var area = new SKRect(marked[0].X, bottom - line.Height * heightFraction, marked[^1].X + marked[^1].Width, bottom);
+                var area =
+                    new SKRect(marked[0].X, bottom - line.Height * heightFraction, marked[^1].X + marked[^1].Width, bottom);
                 painter.Canvas.DrawRect(area, painter.Fill(color));
             }
         }

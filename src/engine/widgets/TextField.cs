@@ -76,7 +76,8 @@ public sealed partial class TextField : Component, IPointerHandler, IDragHandler
 
     internal void Type(string typed)
     {
-        var allowed = string.Concat(typed.Where(c => (c == '\n' ? MultiLine : !char.IsControl(c)) && Accepts?.Invoke(c) != false));
+        var allowed =
+            string.Concat(typed.Where(c => (c == '\n' ? MultiLine : !char.IsControl(c)) && Accepts?.Invoke(c) != false));
         var room = Math.Max(MaxLength - text.Length + SelectionEnd - SelectionStart, 0);
         if (allowed.Length > room)
             allowed = allowed[..(room > 0 && char.IsHighSurrogate(allowed[room - 1]) ? room - 1 : room)];

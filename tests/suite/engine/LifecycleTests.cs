@@ -47,8 +47,8 @@ public sealed class LifecycleTests : IDisposable
 
         Assert.Equal(["kept", "table", "hud"], scenes.Roots.Select(root => root.Name));
         Assert.Equal(
-            ["old disable", "old destroy", "table create", "table enable", "hud create", "hud enable", "table start", "hud start"],
-            Drain());
+            "old disable, old destroy, table create, table enable, hud create, hud enable, table start, hud start",
+            string.Join(", ", Drain()));
     }
 
     [Fact]

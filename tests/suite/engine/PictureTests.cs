@@ -95,7 +95,8 @@ public sealed class PictureTests : KitTest
         Label label = null!;
         Stage(() =>
         [
-            Row(10, Square("fixed"), Square("off").Hidden(), Square("flexible").Flex().Keep(out flexible)).Padded(20, 0).Wide(500),
+            Row(10, Square("fixed"), Square("off").Hidden(), Square("flexible").Flex().Keep(out flexible)).Padded(20, 0)
+                .Wide(500),
             Column(0, Text("one").Wide(100).Bind(out label)).Keep(out column),
         ]);
         Device.App.RefreshLayout();

@@ -36,7 +36,8 @@ static class KitGallery
         studio.Shoot(device, "dialog-question");
         device.Do(DialogBox.ForceCloseDialogWithCancelCallback);
 
-        device.Do(() => controller.ShowWindow(UIWindows.LeaderboardWindow, () => list.CellData = [.. Enumerable.Range(1, 10_000)]));
+        device.Do(
+            () => controller.ShowWindow(UIWindows.LeaderboardWindow, () => list.CellData = [.. Enumerable.Range(1, 10_000)]));
         studio.World.Run(1);
         device.Wheel("list", -5000);
         studio.Shoot(device, "window-with-list");

@@ -1,6 +1,8 @@
 namespace Mirab.TarnikUiFramework;
 
-/// <summary>The game's button: it pops in, shrinks and sounds when pressed, and clicks shortly after a release inside it.</summary>
+/// <summary>
+/// The game's button: it pops in, shrinks and sounds when pressed, and clicks shortly after a release inside it.
+/// </summary>
 public class UIButton : UIFramework, IPointerHandler
 {
     public const float DURATION = 0.2f;
@@ -133,5 +135,6 @@ public class UIButton : UIFramework, IPointerHandler
     Tween TweenScale(Vector2 from, Vector2 to, float seconds) =>
         Node.TweenValue(from, to, seconds, scale => Node.Scale = scale).MustFinish();
 
-    Tween TweenColor(Color from, Color to) => Node.TweenValue(from, to, DURATION, color => buttonSprite.Color = color).MustFinish();
+    Tween TweenColor(Color from, Color to) =>
+        Node.TweenValue(from, to, DURATION, color => buttonSprite.Color = color).MustFinish();
 }

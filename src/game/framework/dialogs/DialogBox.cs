@@ -1,6 +1,8 @@
 namespace Mirab;
 
-/// <summary>The way to a scene's message dialog, loading overlay and toast. Without one in the scene, requests are ignored.</summary>
+/// <summary>
+/// The way to a scene's message dialog, loading overlay and toast. Without one in the scene, requests are ignored.
+/// </summary>
 public sealed class DialogBox : Component
 {
     Dialog? mBox;
@@ -36,9 +38,12 @@ public sealed class DialogBox : Component
             dialog.Show(title, body, ok, callback, keepDialog);
     }
 
-    /// <summary>A question with two buttons. The body is rich text. While another message is up, the request is dropped.</summary>
+    /// <summary>
+    /// A question with two buttons. The body is rich text. While another message is up, the request is dropped.
+    /// </summary>
     /// <param name="skipCallbackDelay">Yes answers at once, not after the fade.</param>
-    public static void Show(string title, string body, string yes, string no, Dialog.Callback? callback, bool skipCallbackDelay = false)
+    public static void Show(
+        string title, string body, string yes, string no, Dialog.Callback? callback, bool skipCallbackDelay = false)
     {
         HideLoadingScreen();
         PlaySlide();
@@ -49,7 +54,8 @@ public sealed class DialogBox : Component
     public static void Show(LKeys title, LKeys body, LKeys ok, Dialog.Callback? callback = null, bool keepDialog = false) =>
         Show(Game.GetLocTxt(title), Game.GetLocTxt(body), Game.GetLocTxt(ok), callback, keepDialog);
 
-    public static void Show(LKeys title, LKeys body, LKeys yes, LKeys no, Dialog.Callback? callback, bool skipCallbackDelay = false) =>
+    public static void Show(
+        LKeys title, LKeys body, LKeys yes, LKeys no, Dialog.Callback? callback, bool skipCallbackDelay = false) =>
         Show(Game.GetLocTxt(title), Game.GetLocTxt(body), Game.GetLocTxt(yes), Game.GetLocTxt(no), callback, skipCallbackDelay);
 
     /// <summary>Replaces a message dialog without answering it. If the overlay is up already, only its text changes.</summary>

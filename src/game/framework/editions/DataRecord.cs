@@ -21,7 +21,8 @@ public readonly record struct DataRecord(JsonElement? Own, JsonElement? Defaults
 
     public bool Flag(string name) => Find(name)?.GetBoolean() ?? false;
 
-    public T Member<T>(string name, T fallback) where T : struct, Enum => Find(name)?.GetString() is { } text ? Enum.Parse<T>(text) : fallback;
+    public T Member<T>(string name, T fallback) where T : struct, Enum =>
+        Find(name)?.GetString() is { } text ? Enum.Parse<T>(text) : fallback;
 
     public string[] Texts(string name) => [.. Find(name)?.EnumerateArray().Select(item => item.GetString()!) ?? []];
 }

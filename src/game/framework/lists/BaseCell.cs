@@ -8,10 +8,29 @@ public abstract class BaseCell<T> : Component
 
     public float Width { get => Node.Size.X; set => Node.SizeDelta = Node.SizeDelta with { X = value }; }
     public float Height { get => Node.Size.Y; set => Node.SizeDelta = Node.SizeDelta with { Y = value }; }
-    public float Left { get => Node.AnchoredPosition.X + Node.Rect.Left; set => Node.AnchoredPosition = new(value - Node.Rect.Left, 0); }
-    public float Right { get => Node.AnchoredPosition.X + Node.Rect.Right; set => Node.AnchoredPosition = new(value - Node.Rect.Right, 0); }
-    public float Top { get => Node.AnchoredPosition.Y + Node.Rect.Top; set => Node.AnchoredPosition = new(0, value - Node.Rect.Top); }
-    public float Bottom { get => Node.AnchoredPosition.Y + Node.Rect.Bottom; set => Node.AnchoredPosition = new(0, value - Node.Rect.Bottom); }
+    public float Left
+    {
+        get => Node.AnchoredPosition.X + Node.Rect.Left;
+        set => Node.AnchoredPosition = new(value - Node.Rect.Left, 0);
+    }
+
+    public float Right
+    {
+        get => Node.AnchoredPosition.X + Node.Rect.Right;
+        set => Node.AnchoredPosition = new(value - Node.Rect.Right, 0);
+    }
+
+    public float Top
+    {
+        get => Node.AnchoredPosition.Y + Node.Rect.Top;
+        set => Node.AnchoredPosition = new(0, value - Node.Rect.Top);
+    }
+
+    public float Bottom
+    {
+        get => Node.AnchoredPosition.Y + Node.Rect.Bottom;
+        set => Node.AnchoredPosition = new(0, value - Node.Rect.Bottom);
+    }
 
     public abstract void UpdateContent(T item);
 

@@ -24,7 +24,8 @@ public class UIController : Component
     public bool IsAnyWindowOpen() => windows.Exists(window => window.IsActive);
 
     /// <summary>Closes the active screen, and shows the named one when that is done.</summary>
-    public void ShowScreen(UIScreens screenName, Action? onBeginCallback = null, Action? onCompleteCallback = null, bool forceClose = false)
+    public void ShowScreen(
+        UIScreens screenName, Action? onBeginCallback = null, Action? onCompleteCallback = null, bool forceClose = false)
     {
         if (Game.activeScreen is { } active)
             active.CloseScreen(forceClose, null, Show);
@@ -34,7 +35,8 @@ public class UIController : Component
         void Show() => GetScreen(screenName)?.ShowScreen(onBeginCallback, onCompleteCallback);
     }
 
-    public void HideScreen(UIScreens state, bool forceClose = false, Action? onBeginCallback = null, Action? onCompleteCallback = null)
+    public void HideScreen(
+        UIScreens state, bool forceClose = false, Action? onBeginCallback = null, Action? onCompleteCallback = null)
     {
         if (GetScreen(state) is { } screen)
             screen.CloseScreen(forceClose, onBeginCallback, onCompleteCallback);
@@ -43,7 +45,8 @@ public class UIController : Component
     }
 
     /// <summary>The window shown last slides out while the named one slides in.</summary>
-    public void ShowWindow(UIWindows windowName, Action? onBeginCallback = null, Action? onCompleteCallback = null, bool forceClose = false)
+    public void ShowWindow(
+        UIWindows windowName, Action? onBeginCallback = null, Action? onCompleteCallback = null, bool forceClose = false)
     {
         Game.activeWindow?.CloseWindow(forceClose);
         GetWindow(windowName)?.ShowWindow(onBeginCallback, onCompleteCallback);
@@ -57,7 +60,8 @@ public class UIController : Component
             (onBeginCallback + onCompleteCallback)?.Invoke();
     }
 
-    public void HideAllScreens() => screens.FindAll(screen => screen.IsActive).ForEach(screen => screen.CloseScreen(forceClose: true));
+    public void HideAllScreens() =>
+        screens.FindAll(screen => screen.IsActive).ForEach(screen => screen.CloseScreen(forceClose: true));
 
     public void HideAllWindows(bool forceClose = false) =>
         windows.FindAll(window => window.IsActive).ForEach(window => window.CloseWindow(forceClose));

@@ -38,7 +38,9 @@ public abstract class UIPanel : Component
         (onComplete ?? Game.GCCollect)();
     }
 
-    /// <summary>The lock is taken only at a transition's first step, so an opposite request of the same frame must overrule it.</summary>
+    /// <summary>
+    /// The lock is taken only at a transition's first step, so an opposite request of the same frame must overrule it.
+    /// </summary>
     private protected void CancelLeaving() => Cancel(leaving);
 
     void Deactivate()

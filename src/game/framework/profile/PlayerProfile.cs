@@ -95,7 +95,9 @@ public static class PlayerProfile
             callback?.Invoke(GameSkinData.gameSkin.currentGameData.GuestAvatar(guestAvatarIndex));
     }
 
-    /// <summary>Brings what was won or spent without a connection into the wallet and the cloud, once there is one again.</summary>
+    /// <summary>
+    /// Brings what was won or spent without a connection into the wallet and the cloud, once there is one again.
+    /// </summary>
     internal static void CarryOfflineCoins() => Wallet?.CatchUpWith(PlayerPreference.coins);
 
     static void ChangeStoredCoins(int amount)

@@ -56,7 +56,8 @@ public sealed class UITextStyle(IReadOnlyList<UITextStyle.TextStyle> styles) : U
     }
 }
 
-public sealed class UITextDataStyle(IReadOnlyList<UITextDataStyle.TextDataStyle> styles) : UIStyle<UITextDataStyle.TextDataStyle>(styles)
+public sealed class UITextDataStyle(IReadOnlyList<UITextDataStyle.TextDataStyle> styles)
+    : UIStyle<UITextDataStyle.TextDataStyle>(styles)
 {
     public sealed class TextDataStyle(StyleRecord record)
     {
@@ -72,7 +73,8 @@ public sealed class UIFlashStyle(IReadOnlyList<UIFlashStyle.FlashStyle> styles) 
     }
 }
 
-public sealed class UITransformStyle(IReadOnlyList<UITransformStyle.TransformStyle> styles) : UIStyle<UITransformStyle.TransformStyle>(styles)
+public sealed class UITransformStyle(IReadOnlyList<UITransformStyle.TransformStyle> styles)
+    : UIStyle<UITransformStyle.TransformStyle>(styles)
 {
     public sealed class TransformStyle(StyleRecord record)
     {

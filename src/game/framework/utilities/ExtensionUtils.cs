@@ -18,7 +18,8 @@ public static class ExtensionUtils
     }
 
     /// <summary>Every piece followed by one blank.</summary>
-    public static string ConvertStringArrayToString(IEnumerable<string> pieces) => string.Concat(pieces.Select(piece => piece + " "));
+    public static string ConvertStringArrayToString(IEnumerable<string> pieces) =>
+        string.Concat(pieces.Select(piece => piece + " "));
 
     /// <summary>Replaces the blank after that many words with a line break. A text with fewer blanks stays as it is.</summary>
     public static string AddLineBreakAfterWords(this string text, int count)

@@ -10,11 +10,15 @@ public static partial class Kit
     static readonly Insets ButtonFace = new(12, 0, 12, 5);
 
     /// <summary>A button with a caption. Its height is its look's.</summary>
-    public static Node Button(string name, TextKey caption, Action? onPress, ButtonLook look = ButtonLook.Primary, float width = 280) =>
+    public static Node Button(
+        string name, TextKey caption, Action? onPress, ButtonLook look = ButtonLook.Primary, float width = 280) =>
         Button(name, onPress, look, width, Text(caption, CaptionLook(look)).Fill(FaceOf(look)));
 
-    /// <summary>A button with a literal caption, or with "" one that a controller writes to <see cref="UIButton.Caption"/>.</summary>
-    public static Node Button(string name, string caption, Action? onPress, ButtonLook look = ButtonLook.Primary, float width = 280) =>
+    /// <summary>
+    /// A button with a literal caption, or with "" one that a controller writes to <see cref="UIButton.Caption"/>.
+    /// </summary>
+    public static Node Button(
+        string name, string caption, Action? onPress, ButtonLook look = ButtonLook.Primary, float width = 280) =>
         Button(name, onPress, look, width, Text(caption, CaptionLook(look)).Fill(FaceOf(look)));
 
     /// <summary>A button with anything on it.</summary>
@@ -54,7 +58,9 @@ public static partial class Kit
         return Box(Palette.Ink, height / 2).Named("progress").With(bar).Having(slider).Sized(width, height);
     }
 
-    /// <summary>A sunken row with an icon, a caption and a box, in which <paramref name="tick"/> is for a controller to show.</summary>
+    /// <summary>
+    /// A sunken row with an icon, a caption and a box, in which <paramref name="tick"/> is for a controller to show.
+    /// </summary>
     public static Node TickRow(string name, string icon, TextKey caption, Action onPress, out Node tick, float width = 400) =>
         Button(name, onPress, ButtonLook.Tab, width,
             Icon(icon).Pin(Anchor.Left, 32),
@@ -76,7 +82,9 @@ public static partial class Kit
             .Solid().Having(new ClipRect()).Having(view).Sized(width, height);
     }
 
-    /// <summary>The scroll view for a recycling list. Leave its bar 14 units of padding, and set an active padding of one cell.</summary>
+    /// <summary>
+    /// The scroll view for a recycling list. Leave its bar 14 units of padding, and set an active padding of one cell.
+    /// </summary>
     public static Node ListView<T>(string name, float width, float height, RecyclingList.BaseController<T> list)
     {
         var axis = list.scrollDirection == RecyclingList.Direction.Vertical ? Axis.Vertical : Axis.Horizontal;
@@ -92,5 +100,6 @@ public static partial class Kit
         _ => TextLook.Strong,
     };
 
-    static Insets FaceOf(ButtonLook look) => look is ButtonLook.Tab or ButtonLook.TabSelected ? ButtonFace with { Bottom = 0 } : ButtonFace;
+    static Insets FaceOf(ButtonLook look) =>
+        look is ButtonLook.Tab or ButtonLook.TabSelected ? ButtonFace with { Bottom = 0 } : ButtonFace;
 }

@@ -29,7 +29,9 @@ public static partial class Kit
         Group(name.ToString(), children).Fill().Hidden().Having(new OpacityGroup())
             .Having(new UIWindow { windowName = name, panelEntryPos = -SlideDistance, panelExitPos = -SlideDistance });
 
-    /// <summary>A raised column under a title, as large as its content. With an action it has a close button, named "close".</summary>
+    /// <summary>
+    /// A raised column under a title, as large as its content. With an action it has a close button, named "close".
+    /// </summary>
     public static Node Panel(TextKey title, Action? onClose, params IEnumerable<Node> content) =>
         Panel(Text(title, TextLook.Title), onClose, content);
 

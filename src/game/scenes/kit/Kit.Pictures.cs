@@ -6,7 +6,8 @@ public static partial class Kit
     const float ArtRadius = 32;
 
     /// <summary>The sprite content/art/&lt;name&gt;.svg, fitted into that size.</summary>
-    public static Node Picture(string name, float width, float height) => Picture(App.Current.Content.Sprite(name), width, height);
+    public static Node Picture(string name, float width, float height) =>
+        Picture(App.Current.Content.Sprite(name), width, height);
 
     public static Node Picture(Sprite? sprite, float width, float height) =>
         new Node(sprite?.Name ?? "picture").Having(new Image { Sprite = sprite }).Sized(width, height);
@@ -29,7 +30,9 @@ public static partial class Kit
         return Group("backdrop", art).Having(new CachedLayer { IsOpaque = true }).Fill();
     }
 
-    /// <summary>Darkens and shuts off all that lies behind. It is larger than the screen, so that it can slide with its window.</summary>
+    /// <summary>
+    /// Darkens and shuts off all that lies behind. It is larger than the screen, so that it can slide with its window.
+    /// </summary>
     public static Node Dimmer() =>
         new Node("dimmer").Having(new Image { Color = Palette.Ink.WithAlpha(0.7f), CatchesPointer = true }).Fill(-200);
 
@@ -40,13 +43,16 @@ public static partial class Kit
     public static Node Boxed(this Node node, Color color, float radius) => node.Having(Sliced("ui/round", color, radius));
 
     /// <summary>A line along the parent's rounded edge, a tenth of the radius wide.</summary>
-    public static Node Outline(Color color, float radius) => new Node("outline").Having(Sliced("ui/round-line", color, radius)).Fill();
+    public static Node Outline(Color color, float radius) =>
+        new Node("outline").Having(Sliced("ui/round-line", color, radius)).Fill();
 
     /// <summary>A hairline along the parent's rounded edge.</summary>
-    public static Node Hairline(float radius) => new Node("hairline").Having(Sliced("ui/round-hairline", Palette.Edge, radius)).Fill();
+    public static Node Hairline(float radius) =>
+        new Node("hairline").Having(Sliced("ui/round-hairline", Palette.Edge, radius)).Fill();
 
     /// <summary>A soft light, or shadow, around the parent's rounded edge. It is hollow, so it may lie over the parent.</summary>
-    public static Node Glow(Color color, float radius) => new Node("glow").Having(Sliced("ui/round-glow", color, radius)).Fill(-radius);
+    public static Node Glow(Color color, float radius) =>
+        new Node("glow").Having(Sliced("ui/round-glow", color, radius)).Fill(-radius);
 
     /// <summary>The gold frame of whatever is chosen.</summary>
     public static Node Highlight(float radius = 20) =>

@@ -3,7 +3,9 @@ namespace Mirab.Scenes;
 // Labels. Each is as large as its text until it is given a width, in which it then wraps.
 public static partial class Kit
 {
-    /// <summary>From this size on a localized text is set smaller in the languages that run longer; below it, it would be too small.</summary>
+    /// <summary>
+    /// From this size on a localized text is set smaller in the languages that run longer; below it, it would be too small.
+    /// </summary>
     const float SmallestShrinkingSize = 26;
 
     /// <summary>A text of the language sheets, which follows the language.</summary>
@@ -16,7 +18,9 @@ public static partial class Kit
     public static Node Text(string text, TextLook look = TextLook.Body) => PlainText(text, look)
         .Having(new UIText { style = Styles.Text(look.ToString()), _scaleNonEnglishTexts = false });
 
-    /// <summary>A label that starts out in a look, but whose colour and size are the scene's or a controller's to change.</summary>
+    /// <summary>
+    /// A label that starts out in a look, but whose colour and size are the scene's or a controller's to change.
+    /// </summary>
     public static Node PlainText(string text, TextLook look = TextLook.Body)
     {
         var record = Styles.Text(look.ToString()).sceneStyle;

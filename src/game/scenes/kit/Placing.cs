@@ -47,17 +47,25 @@ public static class Placing
     public static Node Tall(this Node node, float height) =>
         node.StopFitting(Axis.Vertical).Tweak(() => node.SizeDelta = node.SizeDelta with { Y = height });
 
-    /// <summary>Puts the node's pivot (its middle, by default) that far from its anchor (the parent's middle, by default).</summary>
+    /// <summary>
+    /// Puts the node's pivot (its middle, by default) that far from its anchor (the parent's middle, by default).
+    /// </summary>
     public static Node At(this Node node, float x, float y) => node.Tweak(() => node.AnchoredPosition = new Vector2(x, y));
 
     /// <summary>Puts the node's middle that far from a point of its parent.</summary>
     public static Node Pin(this Node node, Vector2 anchor, float x = 0, float y = 0) =>
         node.At(x, y).Tweak(() => node.AnchorMin = node.AnchorMax = anchor);
 
-    /// <summary>Like <see cref="Pin"/>, but measured to the node's own edge on that side. Not for buttons, whose style sets their pivot.</summary>
-    public static Node Hug(this Node node, Vector2 anchor, float x = 0, float y = 0) => node.Pin(anchor, x, y).Tweak(() => node.Pivot = anchor);
+    /// <summary>
+    /// Like <see cref="Pin"/>, but measured to the node's own edge on that side. Not for buttons, whose style sets their
+    /// pivot.
+    /// </summary>
+    public static Node Hug(this Node node, Vector2 anchor, float x = 0, float y = 0) =>
+        node.Pin(anchor, x, y).Tweak(() => node.Pivot = anchor);
 
-    /// <summary>Covers the parent, less a margin; a negative one reaches beyond it. A row or column leaves such a node alone.</summary>
+    /// <summary>
+    /// Covers the parent, less a margin; a negative one reaches beyond it. A row or column leaves such a node alone.
+    /// </summary>
     public static Node Fill(this Node node, float margin = 0) => node.Fill(new Insets(margin));
 
     public static Node Fill(this Node node, Insets margin)

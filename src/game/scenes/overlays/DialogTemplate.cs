@@ -52,7 +52,8 @@ static class DialogTemplate
     {
         States =
         {
-            [Dialog.ENTRYANIMATION] = panel => panel.TweenPosition(Vector2.Zero, Dialog.TWEENSPEED).Ease(Easing.CircOut).MustFinish(),
+            [Dialog.ENTRYANIMATION] = panel =>
+                panel.TweenPosition(Vector2.Zero, Dialog.TWEENSPEED).Ease(Easing.CircOut).MustFinish(),
             [Dialog.EXITANIMATION] = panel => panel.TweenPosition(new Vector2(0, -120), Dialog.TWEENSPEED).Ease(Easing.CubicIn),
         },
     };
@@ -61,7 +62,8 @@ static class DialogTemplate
     {
         States =
         {
-            [Dialog.SPINNERANIMATION] = wheel => wheel.TweenValue(0, -360, 1, angle => wheel.Rotation = angle).Loop(LoopKind.Repeat),
+            [Dialog.SPINNERANIMATION] = wheel =>
+                wheel.TweenValue(0, -360, 1, angle => wheel.Rotation = angle).Loop(LoopKind.Repeat),
         },
     };
 }

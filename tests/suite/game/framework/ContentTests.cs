@@ -50,7 +50,8 @@ public sealed class ContentTests : KitTest
         Assert.NotNull(edition.backgroundMusicClip);
         Assert.Equal(index == 1, edition.gameMode == GameMode.Offline);
         Assert.Equal(index is 0 or 10, edition.gameVersion == GameSkinData.gameSkin.skins[0].gameData.gameVersion);
-        Assert.Equal(Enumerable.Range(0, 20).Where(n => n != 10).Select(n => $"{n}"), edition.guestAvatars.Select(avatar => avatar.Name));
+        Assert.Equal(
+            Enumerable.Range(0, 20).Where(n => n != 10).Select(n => $"{n}"), edition.guestAvatars.Select(avatar => avatar.Name));
         Assert.Equal(index is 3 or 6 or 7 or 10 or 11 ? "Quelt!" : "Brevo!", Styles.Wording("LastCardCall").currentStyle!.text);
         Assert.Equal(index == 0, Palette.Panel == Color.Parse("#2a2466"));
     });

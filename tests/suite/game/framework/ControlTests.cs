@@ -63,7 +63,8 @@ public sealed class ControlTests : KitTest
         var cells = list.Node.Require<ScrollView>().Content.Children;
 
         // A notch is 70 units, a row with its spacing 80.
-        foreach (var (notches, rowAtTheStart) in new[] { (0, 0), (8, 7), (8000, 7007), (-4000, 3507), (20_000, 9999), (-20_000, 0) })
+        foreach (
+            var (notches, rowAtTheStart) in new[] { (0, 0), (8, 7), (8000, 7007), (-4000, 3507), (20_000, 9999), (-20_000, 0) })
         {
             Device.Wheel("list", forward * notches);
             World.Step();
@@ -92,12 +93,15 @@ public sealed class ControlTests : KitTest
     {
         UITransformGroup recorder = null!;
         Node child = null!;
-        var style = Device.Get(() => new UITransformStyle([new(new StyleRecord(null, 0, GameSkinData.gameSkin.currentGameData))]));
-        Stage(() => [Group("root", Gap(7).Pin(Anchor.TopLeft, 10.26f, 5)).Having(recorder = new() { style = style, editTransform = true })]);
+        var style =
+            Device.Get(() => new UITransformStyle([new(new StyleRecord(null, 0, GameSkinData.gameSkin.currentGameData))]));
+        Stage(() => [Group(
+            "root", Gap(7).Pin(Anchor.TopLeft, 10.26f, 5)).Having(recorder = new() { style = style, editTransform = true })]);
         Device.Do(recorder.CopyTransform);
         Stage(() => [Group("root", Gap(1).Keep(out child), Gap(1)).Having(new UITransformGroup { style = style })]);
 
         Assert.Contains("""{"anchoredPosition":"(10.3, 5.0)","anchorMax":"(0.0, 1.0)",""", style.styles[0].transformJson);
-        Assert.Equal((new Vector2(10.3f, 5), Anchor.TopLeft, new Vector2(7)), (child.AnchoredPosition, child.AnchorMin, child.Size));
+        Assert.Equal(
+            (new Vector2(10.3f, 5), Anchor.TopLeft, new Vector2(7)), (child.AnchoredPosition, child.AnchorMin, child.Size));
     }
 }

@@ -40,7 +40,8 @@ public sealed class DialogTests : KitTest
     [Fact]
     public void YesCanAnswerAtOnceAndOpenTheNextDialog()
     {
-        Device.Do(() => DialogBox.Show("Quit", "", "Yes", "No", (_, _) => DialogBox.Show("Next", "", "OK"), skipCallbackDelay: true));
+        Device.Do(
+            () => DialogBox.Show("Quit", "", "Yes", "No", (_, _) => DialogBox.Show("Next", "", "OK"), skipCallbackDelay: true));
         World.Run(1);
         Device.Tap("yes");
         World.Run(0.15);

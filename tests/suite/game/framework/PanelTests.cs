@@ -10,7 +10,8 @@ public sealed class PanelTests : KitTest
     readonly List<string> calls = [];
 
     public PanelTests() => Stage(
-        () => [Screen(MainMenuScreen, true), Screen(SettingsScreen, true), Window(ProfileWindow), Window(FriendsWindow)], controller);
+        () => [Screen(
+            MainMenuScreen, true), Screen(SettingsScreen, true), Window(ProfileWindow), Window(FriendsWindow)], controller);
 
     bool IsLocked => Device.Get(() => Game.tweeningUI);
 

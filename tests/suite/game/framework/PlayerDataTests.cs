@@ -75,5 +75,6 @@ public sealed class PlayerDataTests : KitTest
     [InlineData("big SHIT here", true)]
     [InlineData("Scunthorpe", false)]
     [InlineData("Classic Cassandra", false)]
-    public void OnlyWholeWordsAreBad(string name, bool isBad) => Assert.Equal(isBad, Device.Get(() => BadWordFilter.ContainsBadWord(name)));
+    public void OnlyWholeWordsAreBad(string name, bool isBad) =>
+        Assert.Equal(isBad, Device.Get(() => BadWordFilter.ContainsBadWord(name)));
 }
