@@ -22,6 +22,8 @@ public static class GameLauncher
         app.Content = app.Content.Recolored(edition.palette);
 
         app.Scenes.Register(BootScene.Name, BootScene.Build);
+        app.Scenes.Register(Game.GAMESCENENAME, TableScene.Build);
+        app.Scenes.Register(Game.GAMESCENEHUDNAME, HudScene.Build);
         app.Scenes.Load(BootScene.Name);
         return app;
     }

@@ -11,8 +11,33 @@ public enum SceneKeys
     // Rewards and services
 
     // The table
+    POSITION1,
+    POSITION2,
+    POSITION3,
+    POSITION4,
 
     // Rules and how to play
+    RULESGOAL,
+    RULENUMBER,
+    RULENUMBERTEXT,
+    RULESKIP,
+    RULESKIPTEXT,
+    RULEREVERSE,
+    RULEREVERSETEXT,
+    RULEPLUSTWO,
+    RULEPLUSTWOTEXT,
+    RULEWILD,
+    RULEWILDTEXT,
+    RULEPLUSFOUR,
+    RULEPLUSFOURTEXT,
+    STEPMATCH,
+    STEPMATCHTEXT,
+    STEPDRAW,
+    STEPDRAWTEXT,
+    STEPCALL,
+    STEPCALLTEXT,
+    STEPWIN,
+    STEPWINTEXT,
 
     // Friends and chat
 }
