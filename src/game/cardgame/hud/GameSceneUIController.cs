@@ -7,6 +7,7 @@ public sealed partial class GameSceneUIController : UIController
     const float PotCountTime = 1;
 
     public Label _gamePlayScreenCoinsLabel = null!;
+    public Label _pingLabel = null!;
     public Node mBetsIcon = null!;
     public UIGameOverPanel mGameOverPanel = null!;
     public UIGameOverPanel mGameOverPanel_ios = null!;
@@ -101,6 +102,7 @@ public sealed partial class GameSceneUIController : UIController
         PlayerProfile.onPlayerXPModifiedEvent += onExperienceChanged;
         PhotonManager.onChatMessageRevd += onChatMessage;
         PhotonManager.onPrepareForChat += onPrepareForChat;
+        PhotonManager.onPhotonPingBroadcastEvent += onPing;
     }
 
     protected override void OnDisable()
@@ -109,6 +111,7 @@ public sealed partial class GameSceneUIController : UIController
         PlayerProfile.onPlayerXPModifiedEvent -= onExperienceChanged;
         PhotonManager.onChatMessageRevd -= onChatMessage;
         PhotonManager.onPrepareForChat -= onPrepareForChat;
+        PhotonManager.onPhotonPingBroadcastEvent -= onPing;
     }
 
     void changeScreen(UIScreens screen, bool forceClose = false, Action? onShown = null)
@@ -121,6 +124,8 @@ public sealed partial class GameSceneUIController : UIController
             onShown?.Invoke();
         });
     }
+
+    void onPing(int milliseconds) => _pingLabel.Text = $"{Game.GetLocTxt(LKeys.PING)}: {milliseconds}ms";
 
     static void onExperienceChanged(int xp) => Game.GetPlayerLevel(null);
 }

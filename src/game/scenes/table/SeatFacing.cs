@@ -7,7 +7,11 @@ sealed class SeatFacing(Node hand, Node bubble, Node tail, Node shout) : Compone
 
     Vector2? arrangedFor;
 
-    protected override void OnLateUpdate()
+    protected override void OnEnable() => Arrange();
+
+    protected override void OnLateUpdate() => Arrange();
+
+    void Arrange()
     {
         var place = Node.AnchoredPosition;
         if (place == arrangedFor)

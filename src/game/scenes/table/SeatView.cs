@@ -46,7 +46,7 @@ sealed record SeatView(Node Widget, Node Hand, Node TurnMarker, ClipPlayer Shout
             mVoiceMuteUi = muted,
             mVoiceChat = voice,
         });
-        return new SeatView(widget.At(x, y).Hidden().PopsIn(), hand, turn, shout);
+        return new SeatView(widget.At(x, y).Hidden(), hand, turn, shout);
     }
 
     static Node Badge(Color color) => Picture("table/badge", 40, 40).Tinted(color);
