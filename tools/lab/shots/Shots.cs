@@ -9,6 +9,7 @@ static class Shots
     static readonly (string Name, Action<Studio> Shoot)[] Galleries =
     [
         ("kit", KitGallery.Shoot),
+        ("table", TableGallery.Shoot),
     ];
 
     static readonly Setting[] Settings =

@@ -73,6 +73,7 @@ public sealed class Deck : Component
         var card = mCardTemplate();
         card.dress(cardStr, mCardAssetRef);
         card.Node.SetParent(parent, keepPlace: false);
+        card.Node.WorldRotation = 0;
         return card;
     }
 

@@ -12,7 +12,8 @@ public static class HandLayout
 
     const float FanRadius = 90;
     const float FanStep = 7;
-    const float FanSpread = 50;
+    const float FanSpread = 56;
+    const int MostFanPlaces = 12;
 
     public static Vector2 RowPlace(int index, int count)
     {
@@ -33,7 +34,9 @@ public static class HandLayout
 
     public static (Vector2 Position, float Angle) FanPlace(int index, int count)
     {
-        var lean = (index - (count - 1) / 2f) * Math.Min(FanStep, FanSpread / count);
+        // The cards of a large hand share places, or the fan would be nothing but edges.
+        var places = Math.Min(count, MostFanPlaces);
+        var lean = (index * places / count - (places - 1) / 2f) * Math.Min(FanStep, FanSpread / places);
         var (sin, cos) = float.SinCos(float.DegreesToRadians(lean));
         return (new Vector2(sin, cos - 1) * FanRadius, -lean);
     }

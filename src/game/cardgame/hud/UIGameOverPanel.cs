@@ -17,8 +17,14 @@ public sealed class UIGameOverPanel : Component
 
     static int Edition => GameSkinData.gameSkin.currentSkinIndex;
 
-    public static string getPositionString(int position) =>
-        position is >= 1 and <= 4 ? App.Current.Localization.Text($"POSITION{position}") : "";
+    public static string getPositionString(int position) => position switch
+    {
+        1 => Game.GetLocTxt(SceneKeys.POSITION1),
+        2 => Game.GetLocTxt(SceneKeys.POSITION2),
+        3 => Game.GetLocTxt(SceneKeys.POSITION3),
+        4 => Game.GetLocTxt(SceneKeys.POSITION4),
+        _ => "",
+    };
 
     public void onGameComplete(int winnerIndex)
     {
@@ -55,13 +61,12 @@ public sealed class UIGameOverPanel : Component
         GameScene.onNewGameTimerUpdated -= onNewGameEventRecvd;
     }
 
-    // The panel is filled only once it has slid in, and must not show the previous game's result on the way.
+    // The outcome is told only once the panel has slid in, and the previous game's must not show on the way.
     void clear()
     {
         mTitle.SetActive(true);
         mNewGameNoticeText.Node.SetActive(false);
-        foreach (var row in mResultItems)
-            row.Node.SetActive(false);
+        fillRows(GameManager.instance!.mPlayers);
         show(winAnimation, false);
         show(winnerCrownAnimation, false);
         show(loseAnimation, false);
@@ -69,6 +74,9 @@ public sealed class UIGameOverPanel : Component
 
     void fillRows(List<BrevoPlayer> seats)
     {
+        foreach (var unused in mResultItems.Skip(seats.Count))
+            unused.Node.SetActive(false);
+
         var ranked = seats.Order(new PlayerRankSort()).ToList();
         var localFirst = ranked.OrderBy(seat => seat.mSeatID != GameScene.YOU);
         foreach (var (seat, row) in localFirst.Zip(mResultItems))

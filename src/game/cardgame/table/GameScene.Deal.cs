@@ -59,6 +59,7 @@ public sealed partial class GameScene
         var card = mDeck.getCard(active: true)!;
         mRunningColor = (int)card.mColor;
         card.mSource = CardSource.CenterPile;
+        card.Node.Scale = new Vector2(CardManager.PileCardScale);
         addToDiscardPile(card);
         mCardManager.moveCardsToPile(Nobody, [card], mCenterPileSlots[0], CallbackType.None);
         Schedule(nameof(onBeginGame), onBeginGame, BeginDelay);

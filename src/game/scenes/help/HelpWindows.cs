@@ -48,11 +48,11 @@ static class HelpWindows
     }
 
     static Node Step(int number, SceneKeys title, SceneKeys text, params IEnumerable<Node> picture) =>
-        Box(Palette.Well, Radius).Sized(260, 390).With(
+        Box(Palette.Well, Radius).Sized(260, 372).With(
             Group("picture", picture).Pin(Anchor.Top, 0, -92),
             Row(10, Disc(Palette.Gold, 32).With(Text($"{number}", TextLook.Dark)), Text(title, TextLook.Heading))
                 .Pin(Anchor.Top, 0, -200),
-            Text(text, TextLook.Caption).Sized(228, 146).Aligned(Anchor.Top).Hug(Anchor.Top, 0, -230));
+            Text(text, TextLook.Caption).Sized(228, 130).Aligned(Anchor.Top).Hug(Anchor.Top, 0, -230));
 
     static Node Small(Node card, float lean = 0)
     {

@@ -4,9 +4,14 @@ namespace Mirab.Scenes;
 sealed class CardHandle(Card card, Action<Card> onTap) : Component, IPointerHandler
 {
     const float Lift = 14;
+    const float LiftInACrowd = 50;
+    const int Crowd = 25;
     const float LiftTime = 0.12f;
 
     bool isRaised;
+
+    // The cards of a crowded hand hide one another's corner symbol, so there a card rises until its own shows.
+    float RaisedHeight => Node.Parent!.Children.Count >= Crowd ? LiftInACrowd : Lift;
 
     public void OnPointerEnter() => Raise(card.mSource == CardSource.Player);
 
@@ -25,6 +30,6 @@ sealed class CardHandle(Card card, Action<Card> onTap) : Component, IPointerHand
             return;
 
         isRaised = raised;
-        card.mFront.TweenPosition(new Vector2(0, raised ? Lift : 0), LiftTime).Ease(Easing.CubicOut);
+        card.mFront.TweenPosition(new Vector2(0, raised ? RaisedHeight : 0), LiftTime).Ease(Easing.CubicOut);
     }
 }

@@ -4,24 +4,26 @@ namespace Mirab.Scenes;
 static class ResultScreen
 {
     const int Seats = 4;
-    const float Width = 640;
+    const float RowWidth = 640;
+    const float TileWidth = 176, TileGap = 14;
     const float Radius = 20;
 
     public static Node WithRows(Action onQuit) =>
-        Build(UIScreens.GameOverScreen, Column(12, Enumerable.Range(0, Seats).Select(ResultRow)), onQuit);
+        Build(UIScreens.GameOverScreen, Column(12, Enumerable.Range(0, Seats).Select(ResultRow)), RowWidth, onQuit);
 
     public static Node WithTiles(Action onQuit) =>
-        Build(UIScreens.GameOverScreenIOS, Row(14, Enumerable.Range(0, Seats).Select(ResultTile)), onQuit);
+        Build(UIScreens.GameOverScreenIOS, Row(TileGap, Enumerable.Range(0, Seats).Select(ResultTile)),
+            Seats * (TileWidth + TileGap) - TileGap, onQuit);
 
-    static Node Build(UIScreens name, Node seats, Action onQuit)
+    static Node Build(UIScreens name, Node seats, float width, Action onQuit)
     {
         var header = Group("header",
             Text(LKeys.SCORECARD, TextLook.Title).Keep(out var title),
             Animation("Crown", "crown", 230, 150).Hidden().Bind(out ClipPlayer crown),
-            Animation("Lose", "lose", 230, 150).Hidden().Bind(out ClipPlayer lose)).Sized(Width, 124);
+            Animation("Lose", "lose", 230, 150).Hidden().Bind(out ClipPlayer lose)).Sized(width, 124);
         var footer = Group("footer",
             Text("", TextLook.Body).Named("next-game").Rich().Wide(420).Aligned(Anchor.Left).Hug(Anchor.Left).Bind(out Label notice),
-            Button("quit", LKeys.QUIT, onQuit, ButtonLook.Secondary, 200).Pin(Anchor.Right, -100)).Sized(Width, 68);
+            Button("quit", LKeys.QUIT, onQuit, ButtonLook.Secondary, 200).Pin(Anchor.Right, -100)).Sized(width, 68);
 
         return Screen(name, animated: true,
             Dimmer(),
@@ -42,13 +44,13 @@ static class ResultScreen
         Avatar(56).Pin(Anchor.Left, 44),
         Text("", TextLook.Heading).Shortened().Wide(300).Aligned(Anchor.Left).Hug(Anchor.Left, 90),
         Place(index, TextLook.Heading).Hug(Anchor.Right, -26),
-        WinnerMark().Pin(Anchor.Left, 22, 24)).Sized(Width, 70);
+        WinnerMark().Pin(Anchor.Left, 22, 24)).Sized(RowWidth, 70);
 
     static Node ResultTile(int index) => Item(index,
         Avatar(112).At(0, 34),
         Text("", TextLook.Strong).Shortened().Wide(156).At(0, -48),
         Place(index, TextLook.Strong).At(0, -80),
-        WinnerMark().At(-40, 84)).Sized(176, 224);
+        WinnerMark().At(-40, 84)).Sized(TileWidth, 224);
 
     // The first item is the local player's.
     static Node Item(int index, Node avatar, Node name, Node place, Node winnerMark)

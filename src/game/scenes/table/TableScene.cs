@@ -8,10 +8,10 @@ static class TableScene
 
     public const float PileY = 24;
 
-    const float DeckX = -205;
-    const float DeckScale = CardManager.PileCardScale;
+    const float DeckX = -215;
+    const float DeckScale = 0.8f;
     const float HandY = -256;
-    const float ActionWidth = 166;
+    const float ActionWidth = 160;
 
     public static Node Build()
     {
@@ -35,12 +35,12 @@ static class TableScene
             DrawPile(() => table.onDeckTap(GameScene.YOU), out var deckGlow).Keep(out var deck),
             Group("seats", seats.Select(seat => seat.Widget)),
             Group("hand").At(-HandLayout.RowCenter, HandY).Keep(out var hand),
-            Group("pile").At(0, PileY).Keep(out var pile),
+            PileSlot().Keep(out var pile),
             Animation("CardBurst", "card_common_particle", 380, 380, hideWhenStopped: true).At(0, PileY).Bind(out ClipPlayer burst),
             Animation("CardEffect", "reverse", 380, 380, hideWhenStopped: true).At(0, PileY).Bind(out ClipPlayer effect),
             Button("pass", LKeys.PASS, () => table.onPass(), ButtonLook.Primary, ActionWidth)
-                .At(544, -304).Hidden().Keep(out var pass),
-            ShoutButton(() => table.onPlayerShoutBrevo()).At(544, -222).Hidden().Keep(out var shout),
+                .At(540, -304).Hidden().Keep(out var pass),
+            ShoutButton(() => table.onPlayerShoutBrevo()).At(540, -222).Hidden().Keep(out var shout),
             ColorPicker(color => table.onColorSelected(color)).Keep(out var picker),
             Notice("progress", out var noticeText).At(0, 152).Keep(out var notice),
             ChatButton("chat", () => table.ShowChatWindow(), out var unread).Keep(out var chat));
@@ -99,11 +99,14 @@ static class TableScene
 
     static Node ColorDisc(DeckAssetsReference cardArt)
     {
-        var badge = Picture("table/badge", 50, 50).Tinted(Palette.Cream).Named("color-shape").At(100, 0).Hidden().PopsIn()
+        var badge = Picture("table/badge", 50, 50).Tinted(Palette.Cream).Named("color-shape").At(106, 0).Hidden().PopsIn()
             .With(Picture((Sprite?)null, 28, 28).Bind(out Image shape));
         var disc = Picture("table/color-disc", 232, 232).Tinted(Color.Clear).With(badge);
         return disc.Having(new ColorShape(disc.Require<Image>(), badge.Require<Image>(), shape, cardArt));
     }
+
+    // Cards land at 10 to 100 degrees. Turned back by the middle of that range, the top one is never read sideways.
+    static Node PileSlot() => new Node("pile") { Rotation = -55, Scale = new Vector2(1.15f) }.At(0, PileY);
 
     static Node DrawPile(Action onTap, out Node glow)
     {
@@ -112,7 +115,7 @@ static class TableScene
             Picture("table/deck-glow", 200 * DeckScale, 252 * DeckScale).At(2.5f, -3.5f).Having(pulse).Hidden().Keep(out glow),
             Picture("table/deck-edges", 156 * DeckScale, 212 * DeckScale),
             CardView.Back(DeckScale),
-            Group("drawn")).Sized(110, 146).At(DeckX, PileY).OnClick(onTap);
+            Group("drawn")).Sized(124, 164).At(DeckX, PileY).OnClick(onTap);
     }
 
     static Node ColorPicker(Action<int> onPick)
