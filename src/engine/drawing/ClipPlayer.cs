@@ -39,6 +39,12 @@ public sealed class ClipPlayer : Graphic
     /// <summary>The frame that is shown, counted from the start of the sequence.</summary>
     public float Frame => position;
 
+    /// <summary>How much of the sequence has been played: 0 to 1.</summary>
+    public float Progress => Range.Last > 0 ? Math.Min(position / Range.Last, 1) : 1;
+
+    /// <summary>The length of the sequence, in seconds.</summary>
+    public float Duration => Clip is null ? 0 : Range.Length / Clip.FrameRate;
+
     FrameRange Range => Clip?.Range(Sequence) ?? default;
 
     /// <summary>Plays the current sequence: from its first frame, or on from where it stands.</summary>

@@ -40,6 +40,9 @@ public sealed class Input
 
     public bool WasReleased(Key key) => released.Contains(key);
 
+    /// <summary>Like <see cref="WasReleased"/>, but nobody who asks later in this frame hears of it.</summary>
+    public bool TakeRelease(Key key) => released.Remove(key);
+
     /// <summary>The node whose graphic a press at this world point would land on.</summary>
     public Node? NodeAt(Vector2 point) => HitTest.Topmost(app, point);
 

@@ -1,3 +1,5 @@
+using Mirab.Services;
+
 namespace Mirab;
 
 // The progress notice, the private room's code, and the way into the room chat.
@@ -44,7 +46,7 @@ public sealed partial class GameScene
         var text = $"{Game.GetLocTxt(LKeys.HEY)}\n\n{Game.GetLocTxt(LKeys.SHAREBODY1)} {title} {pitch}\n\n"
             + $"{PlayerPreference.shareUrlAvailablePlatformsMessage}\n\n"
             + $"{Game.GetLocTxt(LKeys.SHAREBODY4)} \"{PVT_ROOM_CODE}\"\n\n\n{Game.GetLocTxt(LKeys.SHAREBODY5)}";
-        App.Clipboard.Text = $"{Game.GetLocTxt(LKeys.SHARESUB)} {title}\n\n{text}";
+        App.Service<IShareSheet>().Share(text, $"{Game.GetLocTxt(LKeys.SHARESUB)} {title}");
         showWaitingForFriends(codeSize: 22);
     }
 

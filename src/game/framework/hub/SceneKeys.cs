@@ -9,6 +9,19 @@ public enum SceneKeys
     PLAYOFFLINE,
 
     // Rewards and services
+    COPIEDTOSHARE,
+    SKIPVIDEO,
+    SPIN,
+    SPINNOW,
+    NOCLOUDCLOCK,
+    ACHFIRSTWIN,
+    ACHTENWINS,
+    ACHHUNDREDGAMES,
+    ACHLASTCARD,
+    ACHWILD,
+    ACHFRIEND,
+    ACHSTREAK,
+    ACHRICH,
 
     // The table
     POSITION1,

@@ -62,7 +62,7 @@ public sealed partial class PhotonManager : Singleton<PhotonManager>, IRoomListe
         DialogBox.Show(LKeys.ALERT, LKeys.UPDATEGAME, LKeys.UPDATE, LKeys.CANCEL, (update, _) =>
         {
             if (update)
-                App.Service<IBrowser>().Open($"{new Uri(App.Service<ServerSettings>().StoreAddress, Mirab.Protocol.WebPaths.StoreDetails)}?id={Application.identifier}");
+                StorePages.OpenApp(Application.identifier);
         });
         return true;
     }

@@ -16,7 +16,10 @@ static class LongLivedObjects
                 _sfxSource = mixer.CreateChannel(),
                 _musicVolume = 0.4f,
             }),
-            new Node("_PlayFabManager").Having(new PlayFabManager()),
+            new Node("_DeviceLayer").Having(new DeviceLayer()).With(DeviceSheets.Build()),
+            new Node("_AdsManager").Having(new AdsManager()),
+            new Node("_RewardDialogs").Having(new RewardDialogs()),
+            new Node("_PlayFabManager").Having(new PlayFabManager()).Having(new AchievementsHandler()),
             new Node("_PhotonManager").Having(new PhotonManager()));
     }
 }
