@@ -28,6 +28,9 @@ public sealed partial class World : IDisposable
     public SimulatedNetwork Network { get; }
     public IReadOnlyList<Device> Devices => devices;
 
+    /// <summary>Real sockets for the live services, in place of <see cref="Network"/>.</summary>
+    public Services.ITransport? Transport { get; init; }
+
     /// <summary>Seconds to a frame. Long runs take longer frames.</summary>
     public float FrameTime { get; set; } = 1 / 60f;
 

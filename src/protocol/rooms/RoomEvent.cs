@@ -14,7 +14,6 @@ public sealed record PlayerState(int Actor, bool IsInactive, Dictionary<string, 
 [JsonDerivedType(typeof(PlayerChanged), "player")]
 [JsonDerivedType(typeof(RoomChanged), "room")]
 [JsonDerivedType(typeof(RoomCall), "call")]
-[JsonDerivedType(typeof(Overruled), "overruled")]
 public abstract record RoomEvent
 {
     public sealed record Joined(RoomPass Pass, RoomOptions Room, PlayerState[] Players, int Master) : RoomEvent;
@@ -32,8 +31,6 @@ public abstract record RoomEvent
     public sealed record PlayerChanged(int Actor, Dictionary<string, object> Properties) : RoomEvent;
 
     public sealed record RoomChanged(RoomChange Change) : RoomEvent;
-
-    public sealed record Overruled(string Name) : RoomEvent;
 }
 
 /// <summary>

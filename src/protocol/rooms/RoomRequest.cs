@@ -38,9 +38,8 @@ public abstract record RoomRequest
     /// <summary>Gives the place up for good.</summary>
     public sealed record Leave : RoomRequest;
 
-    /// <summary><c>AsMaster</c> is the sender's belief, which the service corrects. <c>Echo</c> asks for a copy.</summary>
-    public sealed record Call(
-        string Name, object?[] Args, CallTarget Target, int To = 0, bool AsMaster = false, bool Echo = false) : RoomRequest;
+    /// <summary><c>Echo</c> asks for the sender's own copy, in its place in the room's order.</summary>
+    public sealed record Call(string Name, object?[] Args, CallTarget Target, int To = 0, bool Echo = false) : RoomRequest;
 
     public sealed record SetPlayerProperties(Dictionary<string, object> Properties) : RoomRequest;
 

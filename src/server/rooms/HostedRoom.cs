@@ -82,8 +82,6 @@ sealed class HostedRoom(string version, string name, RoomOptions options)
                 member.Peer?.Send(call);
         }
 
-        if (request.AsMaster && !call.FromMaster)
-            sender.Peer?.Send(new RoomEvent.Overruled(call.Name));
         if (request.Target != CallTarget.AllBuffered)
             return;
 

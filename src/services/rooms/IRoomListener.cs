@@ -50,9 +50,6 @@ public interface IRoomListener
 
     void OnCall(RoomCall call);
 
-    /// <summary>This client sent the named call as master, but had lost the role: the others got it as anyone's call.</summary>
-    void OnCallOverruled(string name) { }
-
     /// <summary>Another player has changed some of their properties.</summary>
     void OnPlayerPropertiesChanged(RoomPlayer player) { }
 }

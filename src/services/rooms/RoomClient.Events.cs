@@ -59,7 +59,6 @@ public sealed partial class RoomClient : IReceiver<RoomEvent>
         var players = joined.Players.Select(state => Adopt(state, before)).ToList();
         var room = lastRoom = new Room(Pass.Room, joined.Room, players, joined.Master);
         State = RoomClientState.InRoom;
-        sendsAsMaster = IsMasterClient;
 
         Listener?.OnJoinedRoom(rejoined);
         foreach (var player in missed.TakeWhile(_ => CurrentRoom == room))
@@ -99,9 +98,6 @@ public sealed partial class RoomClient : IReceiver<RoomEvent>
             case RoomCall call:
                 Listener?.OnCall(call);
                 break;
-            case RoomEvent.Overruled overruled:
-                Listener?.OnCallOverruled(overruled.Name);
-                break;
             case RoomEvent.PlayerEntered entered:
                 var newcomer = room.Enter(entered.Player);
                 Listener?.OnPlayerEnteredRoom(newcomer);
@@ -136,7 +132,6 @@ public sealed partial class RoomClient : IReceiver<RoomEvent>
     void SwitchMaster(Room room, int actor)
     {
         room.MasterActor = actor;
-        sendsAsMaster = IsMasterClient;
         Listener?.OnMasterClientSwitched(MasterClient!);
     }
 }

@@ -5,9 +5,6 @@ namespace Mirab.Services;
 // What a player does in a room: properties, the master role and calls.
 public sealed partial class RoomClient
 {
-    // The service takes requests in order, so a call sent after asking for the role (or giving it away) is judged by that.
-    bool sendsAsMaster;
-
     /// <summary>Always the same object. Its properties outlast rooms and connections.</summary>
     public RoomPlayer LocalPlayer { get; } = new(-1, isLocal: true);
 
@@ -40,14 +37,7 @@ public sealed partial class RoomClient
     public bool ChangeRoom(RoomChange change) => Send(new RoomRequest.ChangeRoom(change));
 
     /// <summary>Anyone may take the master role; only the master may give it to another player, who must be active.</summary>
-    public bool SetMasterClient(RoomPlayer player)
-    {
-        if (player.IsInactive || !Send(new RoomRequest.SetMaster(player.ActorNumber)))
-            return false;
-
-        sendsAsMaster = player.IsLocal;
-        return true;
-    }
+    public bool SetMasterClient(RoomPlayer player) => !player.IsInactive && Send(new RoomRequest.SetMaster(player.ActorNumber));
 
     /// <summary>
     /// Sends a named call to the room. Unless it is for <c>Others</c>, it then runs here too before this returns, so that
@@ -67,11 +57,11 @@ public sealed partial class RoomClient
 
     bool Call(string name, CallTarget target, int to, object?[] args)
     {
-        if (!Send(new RoomRequest.Call(name, args, target, to, sendsAsMaster)))
+        if (!Send(new RoomRequest.Call(name, args, target, to)))
             return false;
 
         if (target is CallTarget.All or CallTarget.AllBuffered || to == LocalPlayer.ActorNumber)
-            Listener?.OnCall(new RoomCall(name, Copy(args), LocalPlayer.ActorNumber, sendsAsMaster));
+            Listener?.OnCall(new RoomCall(name, Copy(args), LocalPlayer.ActorNumber, IsMasterClient));
         return true;
     }
 

@@ -14,7 +14,7 @@ public sealed partial class Device
 
     void ProvideLiveServices()
     {
-        live = new LiveClients(Line, Audio, World.Clock);
+        live = new LiveClients(World.Transport ?? Line, Audio, World.Clock);
         App.Provide(live.Rooms);
         App.Provide(live.Chat);
         App.Provide(live.Voice);

@@ -20,6 +20,7 @@ public sealed class Follower
         {
             GameScene.onTurnStarted += OnTurnStarted;
             GameScene.onGameOver += OnGameOver;
+            GameScene.onNewGameTimerUpdated += _ => lastProgress = referee.Seconds;
         });
     }
 

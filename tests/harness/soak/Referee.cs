@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.RegularExpressions;
 
 namespace Mirab.Harness;
 
@@ -9,7 +10,7 @@ public sealed record Sighting(string Room, int Round, int Device, TableState Sta
 /// Watches the tables of a world, and throws as soon as one breaks a promise: every card is accounted for, devices agree at
 /// each turn and on each winner, no table stalls, nobody stays behind a notice, and stakes and pots add up.
 /// </summary>
-public sealed class Referee
+public sealed partial class Referee
 {
     const int RememberedMessages = 60;
 
@@ -50,11 +51,12 @@ public sealed class Referee
 
     /// <summary>The latest requests to reach the server.</summary>
     public IEnumerable<string> LastMessages => messages.Select(message =>
-        $"{message.At,8:0.00} device {world.Devices.First(device => device.Line == message.Line).Index}: {message.Json}");
+        $"{message.At,8:0.00} device {world.Devices.First(device => device.Line == message.Line).Index}: {Readable(message.Json)}");
 
     /// <summary>To be called before the device opens its table.</summary>
     public Follower Follow(Device device)
     {
+        device.BlankTitleScenes();
         followers.Add(new Follower(this, device, new TurnCounter(device, relayedInRoom)));
         return followers[^1];
     }
@@ -85,6 +87,12 @@ public sealed class Referee
 
     /// <summary>Who has been seen to win a game, on any device.</summary>
     internal int? WinnerOf(string room, int round) => winners.TryGetValue((room, round), out var winner) ? winner : null;
+
+    static string Readable(JsonElement json) =>
+        ZippedValue().Replace(json.ToString(), match => $"{Compression.Unzip(Convert.FromBase64String(match.Groups[1].Value))}");
+
+    [GeneratedRegex("""\{"bytes":"(.*?)"\}""")]
+    private static partial Regex ZippedValue();
 
     void SeeCards(Sighting seen)
     {

@@ -15,7 +15,6 @@ public sealed class Soak : IDisposable
 
     const double LongestEvening = 3 * 3600;
 
-    static readonly int[] Editions = [0, 0, 0, 2, 10, 10];
     static readonly int[] Bets = [50, 50, 100, 100, 500];
     static readonly (Fault, double)[] EverydayTrouble = [(Fault.Stall, 30), (Fault.Quit, 1), (Fault.CloseWindow, 0.5)];
 
@@ -78,10 +77,13 @@ public sealed class Soak : IDisposable
             PlayModes.OnlinePrivate => seats,
             _ => world.Random.Next(1, 5),
         };
+
+        // Only editions of one online version can meet.
+        var editions = Any<int[]>([0], [0, 10], [0, 10], [2]);
         var spread = Any(1, 10, 30);
         while (visitors.Count < people)
         {
-            var device = world.AddDevice(Any(Editions));
+            var device = world.AddDevice(Any(editions));
             device.SignIn($"Player {device.Index}", Any(1000, 5000));
             device.Line.Latency = 0.4 * world.Random.NextDouble() * Any(0, 0.2, 1);
             device.Line.Jitter = Any(0, 0.05, 0.2);

@@ -8,6 +8,21 @@ public sealed partial class Device
 
     public int Coins => Get(() => PlayerPreference.coins);
 
+    /// <summary>Some label shows this text, in the device's language.</summary>
+    public bool Says(LKeys key) => Reads(Get(() => Game.GetLocTxt(key)));
+
+    /// <summary>Waits until the table heeds the player's taps, and then taps these controls a moment apart.</summary>
+    public void Move(params string[] controls)
+    {
+        World.RunUntil(() => Table!.acceptsTaps, limit: 60);
+        foreach (var control in controls)
+        {
+            World.RunUntil(() => CanTap(control), limit: 2, what: control);
+            Tap(control);
+            World.Run(0.2);
+        }
+    }
+
     /// <summary>Goes straight to a table, with the choices that the menu would have made. A code joins a private room.</summary>
     public GameScene OpenTable(PlayModes mode, int seats, int bet = 50, string? code = null)
     {
@@ -24,6 +39,13 @@ public sealed partial class Device
         });
         Step(0);
         return Table!;
+    }
+
+    /// <summary>Leaving a table then leads to an empty scene, where no login or reward touches the player's coins.</summary>
+    public void BlankTitleScenes()
+    {
+        foreach (var name in new[] { Game.INTROSCENENAME, Game.MACTITLESCENE })
+            App.Scenes.Register(name, () => new Node(name));
     }
 
     /// <summary>Gives the player a name and a wallet, as a login would.</summary>

@@ -30,7 +30,6 @@ sealed class Listener : IRoomListener
     public void OnJoinRoomFailed(int code) => heard.Add($"join failed {code}");
     public void OnPlayerEnteredRoom(RoomPlayer player) => heard.Add($"{player.ActorNumber} entered {player.NickName}".Trim());
     public void OnMasterClientSwitched(RoomPlayer master) => heard.Add($"master {master.ActorNumber}");
-    public void OnCallOverruled(string name) => heard.Add($"overruled {name}");
 
     public void OnPlayerLeftRoom(RoomPlayer player) =>
         heard.Add($"{player.ActorNumber} {(Client.Players.Contains(player) ? "dropped" : "left")}");

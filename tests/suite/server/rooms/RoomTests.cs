@@ -117,7 +117,7 @@ public sealed class RoomTests : IDisposable
         bob.Client.Call("fresh", CallTarget.Others, []);
         world.Run(3);
         Assert.Equal("master 2, fresh from 2*, stale from 1", cat.Heard());
-        Assert.Equal("master 2, fresh from 2*, overruled stale", ann.Heard());
+        Assert.Equal("master 2, fresh from 2*", ann.Heard());
     }
 
     [Theory]

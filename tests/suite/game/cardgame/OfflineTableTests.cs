@@ -1,0 +1,135 @@
+namespace Mirab.Tests.CardGame;
+
+public sealed class OfflineTableTests : IDisposable
+{
+    const string NoMatch = "y1 y2 y3";
+
+    readonly World world = new() { FrameTime = 0.05f };
+    readonly Device device;
+
+    public OfflineTableTests() => device = world.AddDevice();
+
+    GameScene Table => device.Table!;
+
+    public void Dispose() => world.Dispose();
+
+    [Theory]
+    [InlineData("r7", 3, 1, 3)]
+    [InlineData("r-", 3, 2, 3)]
+    [InlineData("r-", 2, 0, 3)]
+    [InlineData("r@", 3, 2, 3)]
+    [InlineData("r@", 2, 0, 3)]
+    [InlineData("r+", 3, 2, 5)]
+    [InlineData("##", 3, 1, 3)]
+    [InlineData("**", 3, 2, 7)]
+    public void ACardDecidesWhoIsNextAndWhatTheNeighbourDraws(string card, int seats, int next, int neighbourHolds)
+    {
+        Sit(new StackedDeal("r5", [$"{card} b8 b9", .. new[] { NoMatch, "g1 g2 g3" }.Take(seats - 1)]));
+        var isWild = card[0] != 'r';
+        device.Move(isWild ? [$"card-{card}", "color-blue"] : [$"card-{card}"]);
+
+        Assert.Equal(next, NextTurn());
+        Assert.Equal(neighbourHolds, Table.mPlayers[1].mCards.Count);
+        Assert.Equal((int)(isWild ? GameConsts.CardColor.Blue : GameConsts.CardColor.Red), Table.mRunningColor);
+    }
+
+    [Fact]
+    public void AWrongCardStaysInTheHandAndAnOldSkipDoesNotSkipAgain()
+    {
+        Sit(new StackedDeal("r-", "b7 b8 b9", NoMatch, "g1 g2 g3") { Draw = "b1" });
+        device.Move("card-b7");
+        world.Run(0.5);
+        Assert.True(device.Says(LKeys.MISMATCH));
+        Assert.False(device.CanTap("pass"));
+
+        device.Move("deck");
+        device.Move("deck", "pass");
+        Assert.Equal((1, 4), (Table.mCurPlayerIndex, Table.mPlayers[0].mCards.Count));
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 3)]
+    public void AForgottenShoutCostsTwoCards(bool shouts, int cardsLeft)
+    {
+        Sit(new StackedDeal("r2", "r5 g7", NoMatch));
+        device.Move(shouts ? ["shout", "card-r5"] : ["card-r5"]);
+        NextTurn();
+        Assert.Equal(cardsLeft, Table.mPlayers[0].mCards.Count);
+    }
+
+    [Theory]
+    [InlineData("r1", 21)]
+    [InlineData("y9", 22)]
+    public void AFullHandMayDrawOnlyWhenNothingMatches(string lastCard, int cardsAfterTap)
+    {
+        Sit(new StackedDeal("r0", $"b1 b2 b3 b4 b5 b6 b7 b8 b9 b- g1 g2 g3 g4 g5 g6 g7 g8 g9 g- {lastCard}", NoMatch));
+        device.Move("deck");
+        Assert.Equal(cardsAfterTap, Table.mPlayers[0].mCards.Count);
+    }
+
+    [Fact]
+    public void ADrawThatOutrunsTheDeckFoldsThePileBack()
+    {
+        Sit(new StackedDeal("r5", "** b8 b9", NoMatch) { Draw = "g8 g9", RestIsPlayed = true });
+        device.Move("card-**", "color-blue");
+        Assert.Equal(0, NextTurn());
+        Assert.Equal("y1 y2 y3 g8 g9 r0 r1", string.Join(' ', TableState.Of(Table).Seats[1].Cards));
+    }
+
+    [Fact]
+    public void ADrawFromAnExhaustedDeckStillLetsTheTurnEnd()
+    {
+        Sit(new StackedDeal("r5", "b7 b8 b9", NoMatch));
+        Table.mDeck.setDeck([]);
+        device.Move("deck", "pass");
+        Assert.Equal(0, NextTurn());
+    }
+
+    [Fact]
+    public void AWinIsPaidEvenAsThePauseScreenSlidesInAndTheNextGameTakesItsStake()
+    {
+        Sit(new StackedDeal("r5", "r7", NoMatch, "g1", "b1"), bet: 100);
+        var countdown = new List<int>();
+        device.Do(() => GameScene.onNewGameTimerUpdated += countdown.Add);
+        device.Move("card-r7");
+        world.Run(0.4);
+        device.Tap("pause");
+        world.Run(2);
+        Assert.Equal((1300, 1, 1), Books());
+
+        world.RunUntil(() => Table.mPhase == TurnPhase.Open);
+        Assert.Equal([10, 9, 8, 7, 6, 5, 4, 3, 2, 1], countdown);
+        Assert.Equal((1200, 2, 1), Books());
+        device.Tap("pause");
+        world.Run(1);
+        Assert.True(device.CanTap("resume"));
+    }
+
+    [Fact]
+    public void ALoserWhoCannotPayGetsNoNextGame()
+    {
+        device.SignIn("Ann", coins: 150);
+        Sit(new StackedDeal("r5", "r7 b8 b9", "r1"), bet: 100);
+        device.Move("card-r7");
+        world.Run(30);
+        Assert.True(device.Says(LKeys.NOCOINSTOCONTINUE));
+        Assert.Equal((50, 1, 0), Books());
+    }
+
+    void Sit(StackedDeal deal, int bet = 50)
+    {
+        device.OpenTable(PlayModes.Offline, deal.Hands.Length, bet);
+        deal.Play(device);
+    }
+
+    int NextTurn()
+    {
+        int? seat = null;
+        device.Do(() => GameScene.onTurnStarted += table => seat ??= table.mCurPlayerIndex);
+        world.RunUntil(() => seat is not null);
+        return seat!.Value;
+    }
+
+    (int Coins, int Played, int Won) Books() => device.Get(() => (device.Coins, PlayerProfile.gamesPlayed, PlayerProfile.gamesWon));
+}

@@ -1,0 +1,152 @@
+using Mirab.Server;
+using Mirab.Services;
+
+namespace Mirab.Tests.Online;
+
+public class OnlineTableTests
+{
+    static readonly StackedDeal Three = new("r5", "r1 r2 r3 b1", "r4 r6 g1 g2", "r7 r8 y1 y2");
+
+    [Fact]
+    public void ARandomRoomFillsUpWithComputerSeatsAndItsPeopleMoveOnTogether()
+    {
+        using var party = new Party(2);
+        party.Meet(PlayModes.OnlineRandom, seats: 4);
+        party.AwaitTurnOf(1, party.Ann, party.Bob);
+        Assert.Equal([2, 32, 33, 1], party.Bob.Table!.mPlayers.Select(seat => seat.mID));
+
+        var firstRoom = party.Code;
+        party.PlayOut(party.Ann, party.Bob);
+        party.PlayOut(party.Ann, party.Bob);
+        Assert.NotEqual(firstRoom, party.Code);
+        Assert.Equal(2, party.Referee.Games);
+    }
+
+    [Fact]
+    public void ACodeThatIsTakenGivesAnotherRoomOfTheSameSize()
+    {
+        using var party = new Party(2);
+        party.Ann.OpenTable(PlayModes.OnlinePrivate, seats: 2);
+        party.Bob.OpenTable(PlayModes.OnlinePrivate, seats: 3);
+        party.World.Run(2);
+        Assert.NotEqual(party.Code, Party.Session(party.Bob).currentRoom!.Name);
+        Assert.Equal(3, Party.Session(party.Bob).currentRoom!.MaxPlayers);
+    }
+
+    [Theory]
+    [InlineData(true, LKeys.ROOMISFULL)]
+    [InlineData(false, LKeys.INVALIDROOMCODE)]
+    public void ARefusedJoinSaysWhyAndReturnsToTheEditionsOwnTitle(bool rightCode, LKeys reason)
+    {
+        using var party = new Party(3);
+        party.Enter(party.Ann, PlayModes.OnlinePrivate, seats: 2);
+        party.Enter(party.Cy, PlayModes.OnlinePrivate, seats: 2);
+        party.Bob.OpenTable(PlayModes.OnlinePrivate, seats: 2, code: rightCode ? party.Code : "9999");
+        party.World.Run(2);
+        Assert.True(party.Bob.Says(reason));
+
+        party.Bob.Tap("dialog/ok");
+        party.World.Run(1);
+        Assert.True(party.Bob.Shows(Game.MACTITLESCENE));
+        Assert.Equal(1000, party.Bob.Coins);
+    }
+
+    [Fact]
+    public void MessagesThatNobodyWasEntitledToSendChangeNothing()
+    {
+        using var party = Party.At(Three);
+        var before = TableState.Of(party.Cy.Table!).ToString();
+        Party.Forge(party.Bob, "setTurn", 2);
+        Party.Forge(party.Bob, "turnOver", 1, 2, false);
+        Party.Forge(party.Bob, "deckTapByPlayer", 1);
+        Party.Forge(party.Bob, "discardSlotTap", 2, "slot1", "r4", 0);
+        Party.Forge(party.Bob, "leaveGameAndJoinNewRoom");
+        Party.Forge(party.Ann, "discardSlotTap", 1, "slot1", "b1", 2);
+        Party.Forge(party.Ann, "discardSlotTap", 1, "slot1", "r1", 3);
+        Party.Forge(party.Ann, "discardSlotTap", 1, "slot1", "x9", 0);
+        Party.Forge(party.Ann, "discardSlotTap", 1, "slot1", null, "red");
+        Party.Forge(party.Ann, "endTurnTap", 1, 0);
+        Party.Forge(party.Ann, "shareDeck", "r1", "r2");
+        Party.Forge(party.Ann, "initPlayerList", new[] { 3, 3 }, Array.Empty<string>(), Array.Empty<int>(), Array.Empty<int>());
+        party.World.Run(3);
+
+        Assert.Equal(before, TableState.Of(party.Cy.Table!).ToString());
+        Assert.Equal(0, party.CatchUpsOf(party.Cy));
+    }
+
+    [Fact]
+    public void MovesThatArriveInABunchAreAppliedOneByOne()
+    {
+        using var party = Party.At(new StackedDeal("r5", "b1", "r4 r6 g1 g2", "r7 r8 y1 y2") { Draw = "r+" });
+        party.Cy.Line.Stall(6);
+        party.Ann.Move("deck");
+        party.Ann.Move("shout", "card-r+");
+        party.AwaitTurnOf(3, party.Ann, party.Bob, party.Cy);
+        Assert.Equal((1, 6, 0), (Party.CardsOf(1, party.Cy), Party.CardsOf(2, party.Cy), party.CatchUpsOf(party.Cy)));
+    }
+
+    [Fact]
+    public void AComputerSeatsShoutFromASlowClientLeavesMyShoutButtonAlone()
+    {
+        using var party = Party.At(new StackedDeal("r5", "r1 b1", "r4 r6 g1"));
+        Party.Forge(party.Bob, "playerShoutsBrevo", 32, 32);
+        party.World.Run(1);
+        Assert.True(party.Ann.CanTap("shout"));
+    }
+
+    [Fact]
+    public void ATimeOutWithTheColourPickerOpenCostsOneCardAndKeepsTheWild()
+    {
+        using var party = Party.At(new StackedDeal("r5", "## b1 b2", "r4 r6 g1"));
+        party.Ann.Move("card-##");
+        party.AwaitTurnOf(2, party.Ann, party.Bob);
+        Assert.Equal(4, Party.CardsOf(1, party.Bob));
+        Assert.False(party.Ann.CanTap("color-red"));
+    }
+
+    [Fact]
+    public void AMasterWhoPlaysAndLeavesAtOnceIsReplacedByTheComputer()
+    {
+        using var party = Party.At(Three);
+        party.Ann.Move("card-r1");
+        party.Ann.Quit();
+        party.World.Run(3);
+        Assert.All([party.Bob, party.Cy], device =>
+        {
+            Assert.Equal(2, device.Table!.getCurPlayer()!.mID);
+            Assert.True(device.Table.getPlayer(1) is { mIsAI: true, mPhotonPlayer: null, mName: "Ann" });
+        });
+        party.PlayOut(party.Bob, party.Cy);
+    }
+
+    [Fact]
+    public void ADeckThatArrivesDuringTheCountdownStartsTheGameProperly()
+    {
+        using var party = Party.At(new StackedDeal("r5", "r1", "r4 r6 g1"));
+        party.Bob.Line.Stall(6);
+        party.Ann.Move("card-r1");
+        party.World.RunUntil(() => party.ResultsOf(party.Bob) == 1);
+        party.AwaitTurnOf(1, party.Ann, party.Bob);
+        party.World.Run(10);
+        Assert.Equal((1000, 900), (party.Ann.Coins, party.Bob.Coins));
+        Assert.True(party.Bob.CanTap("pause"));
+    }
+
+    [Fact]
+    public async Task AGameIsPlayedOverRealSockets()
+    {
+        using var folder = new TempFolder();
+        await using var server = ServerHost.Build(new ServerOptions("http://127.0.0.1:0", folder.Path) { Embedded = true });
+        await server.StartAsync(TestContext.Current.CancellationToken);
+        using var transport = new SocketTransport(new Uri(server.Urls.First()));
+        using var party = new Party(2, new World { Transport = transport });
+
+        // Virtual time must not race too far ahead of the sockets, however busy the machine is.
+        party.World.Ticked += () => Thread.Sleep(2);
+        party.Referee.Patience = double.PositiveInfinity;
+        party.Meet(PlayModes.OnlinePrivate, seats: 2);
+        party.PlayOut(party.Ann, party.Bob);
+        party.World.Step();
+        Assert.Equal(2000, party.Ann.Coins + party.Bob.Coins);
+    }
+}

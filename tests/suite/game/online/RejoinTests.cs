@@ -1,0 +1,205 @@
+namespace Mirab.Tests.Online;
+
+public class RejoinTests
+{
+    static readonly StackedDeal Two = new("r5", "r1 r2 r3 b1", "r4 r6 g1 g2");
+    static readonly StackedDeal Three = new("r5", "r1 r2 r3 b1", "r4 r6 g1 g2", "r7 r8 y1 y2");
+    static readonly StackedDeal AnnsLastCard = new("r5", "r1", "r4");
+
+    [Fact]
+    public void AShortAbsenceInMyOwnTurnCostsNothing()
+    {
+        using var party = Party.At(Two);
+        party.Ann.Minimise();
+        party.World.Run(10);
+        Assert.True(Party.Session(party.Bob).isMasterClient);
+
+        party.Ann.Restore();
+        party.Ann.Move("card-r1");
+        party.AwaitTurnOf(2, party.Ann, party.Bob);
+        Assert.Equal((3, 0), (Party.CardsOf(1, party.Bob), party.CatchUpsOf(party.Ann)));
+    }
+
+    [Theory]
+    [InlineData(Fault.Minimise)]
+    [InlineData(Fault.Blip)]
+    [InlineData(Fault.ShortCut)]
+    public void AMasterWhoMissesTurnsGetsTheWholeTableBack(Fault fault)
+    {
+        using var party = Party.At(Three);
+        party.Ann.Move("card-r1");
+        party.AwaitTurnOf(2, party.Ann);
+        if (fault == Fault.Minimise)
+            party.Ann.Minimise();
+        else if (fault == Fault.Blip)
+            party.Ann.Line.Blip(5);
+        else
+            party.Ann.Line.Cut(5, clientNotices: 1, serverNotices: 1);
+        party.Bob.Move("card-r4");
+        party.World.Run(5);
+        party.Ann.Restore();
+
+        party.World.Run(4);
+        party.Cy.Move("card-r7");
+        party.AwaitTurnOf(1, party.Ann, party.Bob, party.Cy);
+        Assert.Equal(["r5", "r1", "r4", "r7"], TableState.Of(party.Ann.Table!).Pile);
+        Assert.Equal(1, party.CatchUpsOf(party.Ann));
+        Assert.True(Party.Session(party.Bob).isInStep(Party.Session(party.Bob).getPlayer(1)));
+    }
+
+    [Fact]
+    public void ADrawOnADeadLinkIsTakenBack()
+    {
+        using var party = Party.At(Two);
+        party.Ann.Line.Cut(0, clientNotices: 2, serverNotices: 2);
+        party.Ann.Move("deck");
+        party.AwaitTurnOf(2, party.Ann, party.Bob);
+        Assert.Equal(5, Party.CardsOf(1, party.Ann));
+    }
+
+    [Fact]
+    public void APlayThatCrossesTheMastersTimeOutCountsNowhere()
+    {
+        using var party = Party.At(Two);
+        party.Ann.Minimise();
+        party.World.Run(16);
+        party.Ann.Line.Stall(5);
+        party.Ann.Restore();
+        party.Ann.Move("card-r1");
+        party.AwaitTurnOf(1, party.Bob);
+        party.AwaitTurnOf(2, party.Bob);
+        party.PlayOut(party.Ann, party.Bob);
+        Assert.Equal(1, party.CatchUpsOf(party.Ann));
+    }
+
+    [Fact]
+    public void WhenEverybodyIsAwayTheFirstToReturnPlaysOnAndTheOthersFollow()
+    {
+        using var party = Party.At(Two);
+        party.Bob.Minimise();
+        party.Ann.Move("card-r1");
+        party.Ann.Move("card-r2");
+        party.Ann.Minimise();
+        party.Bob.Restore();
+        party.AwaitTurnOf(2, party.Bob);
+        party.Ann.Restore();
+        party.PlayOut(party.Ann, party.Bob);
+    }
+
+    [Theory]
+    [InlineData(0.05, 950, 1050)]
+    [InlineData(0.2, 1050, 950)]
+    public void ALastCardWinsExactlyIfItReachedTheRoom(double linkLastsFor, int annsCoins, int bobsCoins)
+    {
+        using var party = Party.At(AnnsLastCard);
+        party.Ann.Tap("card-r1");
+        party.World.Run(linkLastsFor);
+        party.Ann.Line.Cut(0, clientNotices: 8, serverNotices: 8);
+        party.PlayOut(party.Ann, party.Bob);
+        party.World.Step();
+        Assert.Equal((annsCoins, bobsCoins), (party.Ann.Coins, party.Bob.Coins));
+    }
+
+    [Fact]
+    public void AGameThatWasWonInMyAbsenceIsNotPlayedAgainWhenTheWinnerHasGone()
+    {
+        using var party = Party.At(AnnsLastCard);
+        party.Bob.Minimise();
+        party.Ann.Move("card-r1");
+        party.World.RunUntil(() => party.ResultsOf(party.Ann) == 1);
+        party.Ann.Quit();
+        party.Bob.Restore();
+        party.AwaitTurnOf(2, party.Bob);
+        Assert.Equal((1, 1, 900), (party.ResultsOf(party.Bob), party.Bob.Table!.mLastRound, party.Bob.Coins));
+    }
+
+    [Fact]
+    public void SomebodyWhoIsAwayForWholeGamesPaysOnlyForThoseThatTheyAreDealtInto()
+    {
+        using var party = Party.At(Two);
+        party.Bob.Minimise();
+        party.PlayOut(party.Ann);
+        party.PlayOut(party.Ann);
+        party.AwaitTurnOf(2, party.Ann);
+        party.Bob.Restore();
+        party.AwaitTurnOf(1, party.Ann, party.Bob);
+        Assert.Equal((2, 900), (party.Bob.Table!.mLastRound, party.Bob.Coins));
+    }
+
+    [Fact]
+    public void MinimisingInTheWaitingRoomHoldsNobodyUp()
+    {
+        using var party = new Party(3);
+        party.Enter(party.Ann, PlayModes.OnlinePrivate, seats: 3);
+        party.Enter(party.Bob, PlayModes.OnlinePrivate, seats: 3);
+        party.Ann.Minimise();
+        party.Bob.Minimise();
+        party.World.Run(30);
+        party.Ann.Restore();
+        party.Enter(party.Cy, PlayModes.OnlinePrivate, seats: 3);
+        party.AwaitTurnOf(3, party.Ann, party.Cy);
+        Assert.Equal(0, party.CatchUpsOf(party.Ann));
+
+        party.Bob.Restore();
+        party.AwaitTurnOf(1, party.Ann, party.Bob, party.Cy);
+    }
+
+    [Fact]
+    public void ABrokenSnapshotIsIgnoredAndAskedForAgain()
+    {
+        using var party = Party.At(Two);
+        party.Bob.Line.Cut(1, clientNotices: 0, serverNotices: 0);
+        party.World.RunUntil(Party.Session(party.Ann).hasGameRequests);
+        string[] seats = ["""{"id":1,"cards":["x9"]}""", """{"id":2,"cards":[null]}"""];
+        Party.Forge(party.Ann, "onReceiveCurrentGameSate", "{", seats);
+        Party.Forge(party.Ann, "onReceiveCurrentGameSate", """{"deck":null}""", seats);
+        Party.Forge(party.Ann, "onReceiveCurrentGameSate", """{"centerPileCards":["r5"]}""", seats);
+        Party.Forge(party.Ann, "setTurn", 99);
+        party.World.Run(2);
+        Assert.True(party.Bob.Table!.mIsRejoining);
+
+        party.Ann.Move("card-r1");
+        party.AwaitTurnOf(2, party.Ann, party.Bob);
+    }
+
+    [Theory]
+    [InlineData(Fault.MinimiseLong, LKeys.TIMEOUTMSG)]
+    [InlineData(Fault.LongCut, LKeys.CHECKCONNECTION)]
+    [InlineData(Fault.ServerRestart, LKeys.GAMENOTEXIST)]
+    public void WhoeverCannotComeBackIsToldWhyEvenBehindAnotherDialog(Fault fault, LKeys reason)
+    {
+        using var party = Party.At(Two);
+        party.Ann.Do(() => GameManager.instance.gameSceneUIController!.QuitGame());
+        if (fault == Fault.MinimiseLong)
+            party.World.Devices.ToList().ForEach(device => device.Minimise());
+        else if (fault == Fault.LongCut)
+            party.Ann.Line.Cut(100);
+        else
+            party.World.Network.RestartServer(5);
+        party.World.Run(fault == Fault.MinimiseLong ? 31 * 60 : 40);
+        party.Ann.Restore();
+        party.World.Run(1);
+
+        party.Ann.Tap("dialog/no");
+        party.World.Run(2);
+        Assert.True(party.Ann.Says(reason));
+    }
+
+    [Fact]
+    public void ComingBackToARandomRoomThatHasMovedOnOffersANewOne()
+    {
+        using var party = new Party(2);
+        party.Meet(PlayModes.OnlineRandom, seats: 3);
+        party.AwaitTurnOf(1, party.Ann, party.Bob);
+        party.Bob.Minimise();
+        party.PlayOut(party.Ann);
+        party.World.Run(15);
+        party.Bob.Restore();
+        party.World.Run(1);
+        Assert.True(party.Bob.Says(LKeys.GAMEFINISED));
+
+        party.Bob.Tap("dialog/yes");
+        party.AwaitTurnOf(1, party.Ann, party.Bob);
+        Assert.Equal(party.Code, party.Bob.Get(() => Game.roomName));
+    }
+}
