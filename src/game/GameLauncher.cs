@@ -24,6 +24,8 @@ public static class GameLauncher
         app.Scenes.Register(BootScene.Name, BootScene.Build);
         app.Scenes.Register(Game.GAMESCENENAME, TableScene.Build);
         app.Scenes.Register(Game.GAMESCENEHUDNAME, HudScene.Build);
+        app.Scenes.Register(Game.INTROSCENENAME, IntroScene.Build);
+        app.Scenes.Register(Game.MACTITLESCENE, DesktopTitleScene.Build);
         app.Scenes.Load(BootScene.Name);
         return app;
     }

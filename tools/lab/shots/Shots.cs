@@ -10,6 +10,7 @@ static class Shots
     [
         ("kit", KitGallery.Shoot),
         ("table", TableGallery.Shoot),
+        ("menu", MenuGallery.Shoot),
     ];
 
     static readonly Setting[] Settings =

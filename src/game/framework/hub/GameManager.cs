@@ -3,6 +3,8 @@ namespace Mirab;
 /// <summary>Where the scenes' controllers find one another. Its creation counts the launch.</summary>
 public sealed partial class GameManager : Singleton<GameManager>
 {
+    public IntroScreenUIController? introScreenUIController { get; set; }
+
     protected override void OnBecomeInstance()
     {
         PlayerPreference.launchCount++;

@@ -7,6 +7,15 @@ public enum SceneKeys
     PLAY,
     PLAYONLINE,
     PLAYOFFLINE,
+    WELCOME,
+    PICKAVATAR,
+    PROFILE,
+    BALANCE,
+    YOURNAME,
+    SOUND,
+    HELP,
+    CREATEROOMHINT,
+    JOINROOMHINT,
 
     // Rewards and services
     COPIEDTOSHARE,

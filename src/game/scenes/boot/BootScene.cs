@@ -5,5 +5,6 @@ static class BootScene
 {
     public const string Name = "BootScene";
 
-    public static Node Build() => Stage(Name, sortOrder: 0, LongLivedObjects.Build(), Backdrop(), Logo());
+    public static Node Build() =>
+        Stage(Name, sortOrder: 0, LongLivedObjects.Build(), Backdrop(), Logo()).Having(new UIBootScene());
 }

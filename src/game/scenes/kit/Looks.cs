@@ -24,6 +24,9 @@ public enum TextLook
     /// <summary>16, lilac.</summary>
     Small,
 
+    /// <summary>16, cream: the second line of a button.</summary>
+    Hint,
+
     /// <summary>20, black weight, dark: on gold or cream.</summary>
     Dark,
 
