@@ -1,16 +1,19 @@
 using System.CommandLine;
 using System.Diagnostics;
-using Mirab.Scenes;
 using SkiaSharp;
 
 namespace Mirab.Lab;
 
-/// <summary>What a frame costs on the processor, beside a plain Skia loop that draws a background and forty cards.</summary>
+/// <summary>
+/// What a frame of a four-seat table with a hand of twenty costs on the processor, beside a plain Skia loop that draws a
+/// background and forty cards.
+/// </summary>
 static class FrameBench
 {
     const int Width = 1280;
     const int Height = 720;
     const int Cards = 40;
+    const int PlayedCards = 12;
     const int Rounds = 15;
     const int FramesPerRound = 60;
 
@@ -58,12 +61,15 @@ static class FrameBench
     static Device SetUp(World world)
     {
         var device = world.AddDevice();
-        device.Load(() => Kit.Stage("cards", sortOrder: 0,
-        [
-            Kit.Backdrop(),
-            .. Enumerable.Range(0, Cards).Select(i =>
-                Kit.Picture("cards/back", CardSize.Width, CardSize.Height).Hug(Anchor.TopLeft, CardCorner(i).X, -CardCorner(i).Y)),
-        ]));
+        device.SignIn("Marta");
+        var table = device.AwaitFirstTurn(seats: 4);
+        device.StackHand(GameScene.YOU, "r0 r2 r5 r- r+ g1 g1 g8 g@ b3 b4 b7 b+ y2 y6 y9 y- y@ ## **");
+        device.Do(() => table.Node.Require<CardManager>().moveCardsToPile(
+            GameScene.YOU,
+            [.. Enumerable.Range(0, PlayedCards).Select(_ => table.mDeck.getCard(active: true)!)],
+            table.mCenterPileSlots[0],
+            GameConsts.CallbackType.None));
+        world.Run(5);
         return device;
     }
 

@@ -70,5 +70,5 @@ public sealed partial class GameSceneUIController
 
     static void showPleaseWait() => DialogBox.ShowLoadingScreen(Game.GetLocTxt(LKeys.PLEASEWAIT));
 
-    void loadTitleScene() => App.Scenes.Load(IsDesktopEdition ? "MacTitleScene" : "IntroScene");
+    void loadTitleScene() => App.Scenes.Load(Game.titleSceneName);
 }
