@@ -11,6 +11,7 @@ public sealed class CachedLayer : Component
     SKImage? picture;
     Rect pictureBounds;
     float pictureScale;
+    bool hasChanged;
 
     /// <summary>How far the tree reaches beyond the node's rectangle, as a shadow does.</summary>
     public float Margin { get; init; }
@@ -18,7 +19,27 @@ public sealed class CachedLayer : Component
     /// <summary>The tree covers its whole rectangle, which makes it quicker to draw.</summary>
     public bool IsOpaque { get; init; }
 
+    /// <summary>
+    /// The tree is drawn part by part in the frames in which it changes, and may then reach beyond the rectangle. For things
+    /// that move now and then, like a hand of cards.
+    /// </summary>
+    public bool OnlyAtRest { get; init; }
+
+    /// <summary>Asked once a frame: whether the bitmap stands in for the tree this time.</summary>
+    internal bool TakesOver()
+    {
+        var isMoving = OnlyAtRest && hasChanged;
+        hasChanged = false;
+        return !isMoving;
+    }
+
     internal void MarkStale()
+    {
+        hasChanged = true;
+        Forget();
+    }
+
+    void Forget()
     {
         picture?.Dispose();
         picture = null;
@@ -28,7 +49,7 @@ public sealed class CachedLayer : Component
     {
         var bounds = Node.Rect.Shrunk(new Insets(-Margin));
         if (bounds != pictureBounds || painter.PixelScale != pictureScale)
-            MarkStale();
+            Forget();
 
         (pictureBounds, pictureScale) = (bounds, painter.PixelScale);
         picture ??= Render();

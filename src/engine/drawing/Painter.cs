@@ -60,7 +60,7 @@ sealed partial class Painter(RasterCache rasters) : IDisposable
         if (opacity <= 0 || toPixels.GetDeterminant() == 0)
             return;
 
-        if (node.Layer is null)
+        if (node.Layer is null || !node.Layer.TakesOver())
         {
             DrawContents(node, toPixels, opacity);
             return;

@@ -22,7 +22,8 @@ static class HudScene
 
     static Node Gameplay(GameSceneUIController hud) => Screen(UIScreens.GameplayScreen, animated: false,
         Row(8, Coin(34), Text("0", TextLook.Gold).Wide(68).Bind(out hud._gamePlayScreenCoinsLabel))
-            .Named("pot").Padded(new Insets(7, 5, 14, 5)).Boxed(Palette.Ink.WithAlpha(0.45f), 22)
+            .Named("pot").Having(new CachedLayer { OnlyAtRest = true })
+            .Padded(new Insets(6, 5, 14, 5)).Boxed(Palette.Ink.WithAlpha(0.45f), 22)
             .At(222, TableScene.PileY).Keep(out hud.mBetsIcon),
         IconButton("pause", "pause", hud.TogglePauseScreen).Pin(Anchor.TopLeft, 46, -46),
         Text("", TextLook.Small).Named("ping").Hug(Anchor.TopLeft, 86, -35).Bind(out hud._pingLabel),

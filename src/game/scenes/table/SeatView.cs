@@ -14,15 +14,18 @@ sealed record SeatView(Node Widget, Node Hand, Node TurnMarker, ClipPlayer Shout
         var ring = Picture("table/timer-ring", 108, 108).Tinted(Palette.Red).Named("timer").Hidden();
         var tail = Picture("table/bubble-tail", 28, 22).Loose();
 
-        var widget = Group($"seat-{seatIndex}",
-            Group("hand").Keep(out var hand),
+        var portrait = Group("portrait",
             Picture("table/turn-glow", 160, 160).Named("turn").Hidden()
                 .Having(new TurnMarker(plate.Require<Image>(), name)).Keep(out var turn),
             ring,
             Avatar(AvatarSize).Bind(out Image avatar),
             plate,
             Badge(Palette.Cream).At(37, 33).With(PlainText("0", TextLook.Dark).Named("count").Bind(out Label count)),
-            VoiceButton(() => profile.onVoiceChatToggle(), out var speaking, out var muted).At(-37, 33).Keep(out var voice),
+            VoiceButton(() => profile.onVoiceChatToggle(), out var speaking, out var muted).At(-37, 33).Keep(out var voice));
+
+        var widget = Group($"seat-{seatIndex}",
+            Group("fan").CachedAtRest(180, 124).Keep(out var hand),
+            portrait.CachedAtRest(180, 160),
             Pill("bet", Palette.Ink, Coin(24), Text("", TextLook.Strong).Bind(out Label stake)).Keep(out var bet),
             Pill("passed", Palette.Violet, Text(LKeys.PASS, TextLook.Strong)).Keep(out var pass),
             Animation("SeatAction", "skip", 220, 220, hideWhenStopped: true).Bind(out ClipPlayer action),

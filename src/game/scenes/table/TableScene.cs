@@ -10,7 +10,8 @@ static class TableScene
 
     const float DeckX = -215;
     const float DeckScale = 0.8f;
-    const float HandY = -256;
+    const float HandX = 70, HandY = -256;
+    const float HandRoomAbove = 25;
     const float ActionWidth = 160;
 
     public static Node Build()
@@ -31,11 +32,12 @@ static class TableScene
                 Picture("table/pile-ring", 200, 200).Hidden().Keep(out var pileRing),
                 ColorDisc(cardArt).Keep(out var colorDisc),
                 Picture("table/clockwise", 260, 260).Hidden().Keep(out var clockwise),
-                Picture("table/anticlockwise", 260, 260).Hidden().Keep(out var anticlockwise)).At(0, PileY),
+                Picture("table/anticlockwise", 260, 260).Hidden().Keep(out var anticlockwise)).CachedAtRest(264, 260).At(0, PileY),
             DrawPile(() => table.onDeckTap(GameScene.YOU), out var deckGlow).Keep(out var deck),
             Group("seats", seats.Select(seat => seat.Widget)),
-            Group("hand").At(-HandLayout.RowCenter, HandY).Keep(out var hand),
-            PileSlot().Keep(out var pile),
+            Group("hand", Group("row").At(-HandLayout.RowCenter - HandX, -HandRoomAbove).Keep(out var hand))
+                .CachedAtRest(790, 184 + 2 * HandRoomAbove).At(HandX, HandY + HandRoomAbove),
+            Group("pile", PileSlot().Keep(out var pile)).CachedAtRest(180, 180).At(0, PileY),
             Animation("CardBurst", "card_common_particle", 380, 380, hideWhenStopped: true).At(0, PileY).Bind(out ClipPlayer burst),
             Animation("CardEffect", "reverse", 380, 380, hideWhenStopped: true).At(0, PileY).Bind(out ClipPlayer effect),
             Button("pass", LKeys.PASS, () => table.onPass(), ButtonLook.Primary, ActionWidth)
@@ -106,15 +108,15 @@ static class TableScene
     }
 
     // Cards land at 10 to 100 degrees. Turned back by the middle of that range, the top one is never read sideways.
-    static Node PileSlot() => new Node("pile") { Rotation = -55, Scale = new Vector2(1.15f) }.At(0, PileY);
+    static Node PileSlot() => new("slot") { Rotation = -55, Scale = new Vector2(1.15f) };
 
     static Node DrawPile(Action onTap, out Node glow)
     {
         var pulse = new UIAnimator { color = new(Color.White, Color.White.WithAlpha(0.35f), 0.7f, Easing.SineInOut, LoopKind.PingPong) };
         return Group("deck",
             Picture("table/deck-glow", 200 * DeckScale, 252 * DeckScale).At(2.5f, -3.5f).Having(pulse).Hidden().Keep(out glow),
-            Picture("table/deck-edges", 156 * DeckScale, 212 * DeckScale),
-            CardView.Back(DeckScale),
+            Group("stack", Picture("table/deck-edges", 156 * DeckScale, 212 * DeckScale), CardView.Back(DeckScale))
+                .CachedAtRest(126, 170),
             Group("drawn")).Sized(124, 164).At(DeckX, PileY).OnClick(onTap);
     }
 

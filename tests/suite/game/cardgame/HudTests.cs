@@ -1,0 +1,65 @@
+namespace Mirab.Tests.CardGame;
+
+public sealed class HudTests : IDisposable
+{
+    readonly World world = new() { FrameTime = 0.05f };
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void EscapeClosesAWindowBeforeThePauseScreen()
+    {
+        var device = Sit(edition: 0, "r7 b8", "y1");
+        Play(device.PressEscape, () => device.Tap("how-to-play"), device.PressEscape);
+        Assert.False(device.Shows(nameof(UIWindows.HowToPlayWindow)));
+        Assert.True(device.CanTap("resume"));
+
+        Play(device.PressEscape);
+        Assert.True(device.CanTap("card-r7"));
+    }
+
+    [Theory]
+    [InlineData(0, "1st place|2nd place|3rd place")]
+    [InlineData(2, "1st place|2nd place|3rd place")]
+    [InlineData(10, "")]
+    public void TheResultRanksTheSeatsAndLeadsBackToTheTitle(int edition, string places)
+    {
+        var device = Sit(edition, "r7", "y1 y2 y3", "g1");
+        var names = device.Table!.mPlayers.Select(seat => seat.mName).ToArray();
+        device.Move("card-r7");
+        world.Run(2);
+        var rows = device.Labels.ToLookup(label => label.Node.Parent!.Get<ResultItem>() is null ? "" : label.Node.Name);
+        Assert.Equal([names[0], names[2], names[1]], rows["name"].Select(label => label.Text));
+        Assert.Equal(places, string.Join('|', rows["place"].Select(label => label.Text)));
+
+        Play(device.PressEscape, () => device.Tap("dialog/yes"));
+        Assert.Equal(edition == 10 ? Game.MACTITLESCENE : Game.INTROSCENENAME, device.App.Scenes.Active);
+    }
+
+    [Fact]
+    public void AForcedReturnGoesToTheEditionsOwnTitle()
+    {
+        var device = Sit(edition: 10, "r7", "y1");
+        Play(() => device.Do(() => GameManager.instance!.gameSceneUIController!.ContinueToMenu()));
+        Assert.Equal(Game.MACTITLESCENE, device.App.Scenes.Active);
+    }
+
+    Device Sit(int edition, params string[] hands)
+    {
+        var device = world.AddDevice(edition);
+        device.SignIn("Ann");
+        device.BlankTitleScenes();
+        device.OpenTable(PlayModes.Offline, hands.Length);
+        new StackedDeal("r5", hands).Play(device);
+        return device;
+    }
+
+    void Play(params Action[] steps)
+    {
+        foreach (var step in steps)
+        {
+            step();
+            world.Run(1);
+        }
+    }
+}
