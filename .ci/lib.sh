@@ -51,10 +51,11 @@ on_screen() { DISPLAY=:${display_of[$1]} "${@:2}"; }
 
 # start_game NAME [OPTION...]
 start_game() {
-  local name=$1
+  local name=$1 launcher=("$GAME")
+  [[ $GAME != *.dll ]] || launcher=(dotnet "$GAME")
   [[ -v display_of[$name] ]] || start_screen "$name"
   DISPLAY=:${display_of[$name]} SDL_VIDEO_DRIVER=x11 SDL_AUDIO_DRIVER=${SDL_AUDIO_DRIVER:-dummy} \
-    dotnet "$GAME" --data "$DATA" --profile "$name" "${@:2}" >"$OUT/$name.log" 2>&1 &
+    "${launcher[@]}" --data "$DATA" --profile "$name" "${@:2}" >"$OUT/$name.log" 2>&1 &
   pid_of[$name]=$!
   wait_until "$name has a window" find_window "$name"
 }
