@@ -92,7 +92,7 @@ public sealed partial class Device
 // Players who are past their first launch.
 public sealed partial class World
 {
-    /// <summary>A new device whose player has signed up and stands at the menu, logged in where the edition has accounts.</summary>
+    /// <summary>A new device whose player has signed up and is at the menu, logged in if the edition has accounts.</summary>
     public Device AddPlayer(string name = "Marta", int edition = 0, int avatar = 0)
     {
         var device = AddDevice(edition);

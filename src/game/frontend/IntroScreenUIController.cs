@@ -32,7 +32,8 @@ public sealed partial class IntroScreenUIController : UIController
         if (Game.tweeningUI || DialogBox.showingLoadingScreen)
             return;
 
-        if (IsOpen(UIWindows.PvtRoomJoinWindow) || IsOpen(UIWindows.BetSelectionWindow) && Game.playMode == PlayModes.OnlinePrivate)
+        var isCreatingRoom = IsOpen(UIWindows.BetSelectionWindow) && Game.playMode == PlayModes.OnlinePrivate;
+        if (isCreatingRoom || IsOpen(UIWindows.PvtRoomJoinWindow))
             ShowWindow(UIWindows.PvtRoomTypeWindow);
         else if (DialogBox.showingDialog)
             DialogBox.CloseDialogWithCancelCallback();

@@ -31,7 +31,7 @@ public static class CloudText
     public static JsonElement Member(this JsonElement json, string name) =>
         json.ValueKind == JsonValueKind.Object && json.TryGetProperty(name, out var member) ? member : default;
 
-    /// <summary>A member as text: a string without its quotes, any other value as JSON, and empty text when it is absent.</summary>
+    /// <summary>A member as text: a string without its quotes, any other value as JSON, and empty when absent.</summary>
     public static string Text(this JsonElement json, string name)
     {
         try

@@ -3,7 +3,7 @@ using Mirab.Services;
 
 namespace Mirab;
 
-/// <summary>The desktop edition's title scene, which needs no account: it makes up a profile and fetches the configuration.</summary>
+/// <summary>The desktop edition's title scene. With no account, it makes up a profile and fetches the configuration.</summary>
 public sealed partial class MacTitleScene : UIController
 {
     const string DefaultName = "Player";

@@ -54,8 +54,8 @@ public sealed partial class IntroScreenUIController
         ShowWelcomeToast();
     }
 
-    void RefreshHeaderPicture() =>
-        PlayerProfile.GetLocalPlayerProfileImage(picture => _mainMenuProfileImage.Sprite = picture ?? _mainMenuProfileImage.Sprite);
+    void RefreshHeaderPicture() => PlayerProfile.GetLocalPlayerProfileImage(
+        picture => _mainMenuProfileImage.Sprite = picture ?? _mainMenuProfileImage.Sprite);
 
     void OnPlayerNameUpdated(string name) => mainMenuProfileNameLabel.Text = name.Truncate(HeaderNameLength)!;
 
@@ -65,9 +65,9 @@ public sealed partial class IntroScreenUIController
     void OnPlayerCoinsUpdated(int prevBalance, int curBalance)
     {
         // Counted in doubles: a float cannot end exactly on a large balance.
-        mainMenuCoinsLabel.Node.StopTweens();
-        mainMenuCoinsLabel.Node
-            .TweenValue(0, 1, CoinCountTime, part => mainMenuCoinsLabel.Text = $"{(int)double.Lerp(prevBalance, curBalance, part)}")
+        var label = mainMenuCoinsLabel;
+        label.Node.StopTweens();
+        label.Node.TweenValue(0, 1, CoinCountTime, part => label.Text = $"{(int)double.Lerp(prevBalance, curBalance, part)}")
             .Ease(Easing.CubicOut).Delay(CoinCountDelay);
 
         if (curBalance != prevBalance && _chipsAnimation is { Clip: not null, IsPlaying: false })

@@ -45,11 +45,12 @@ public sealed partial class IntroScreenUIController
         hint.Node.TweenValue(1, 0, CopiedHintTime, alpha => hint.Alpha = alpha).Ease(Easing.CubicIn);
     }
 
-    public void LogOutFromPlayfab() => DialogBox.Show(LKeys.ALERT, LKeys.AREYOUSURETOLOGOUT, LKeys.LOGOUT, LKeys.CANCEL, (sure, _) =>
-    {
-        if (sure)
-            LogOut();
-    });
+    public void LogOutFromPlayfab() =>
+        DialogBox.Show(LKeys.ALERT, LKeys.AREYOUSURETOLOGOUT, LKeys.LOGOUT, LKeys.CANCEL, (sure, _) =>
+        {
+            if (sure)
+                LogOut();
+        });
 
     void ShowProfilePicture(Sprite? picture)
     {

@@ -1,6 +1,6 @@
 namespace Mirab;
 
-/// <summary>One button of a row of choices: its value, the image that is greyed while it is not chosen, and its highlight.</summary>
+/// <summary>One button of a row of choices: its value, the image that is grey unless chosen, and its highlight.</summary>
 public sealed record Choice(int Value, Image Toggle, Node Highlight);
 
 /// <summary>Marks and stores the choices of the windows before a table.</summary>

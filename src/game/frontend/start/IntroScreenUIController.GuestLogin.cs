@@ -28,6 +28,7 @@ public sealed partial class IntroScreenUIController
     {
         PaintAvatars(guestAvatars, index);
         PlayerProfile.guestAvatarIndex = index;
+        _guestNameInputField.Focus();
     }
 
     public void SubmitUserName()
@@ -99,6 +100,9 @@ public sealed partial class IntroScreenUIController
     void PaintAvatars(List<UIGuestAvatar> tiles, int chosen)
     {
         foreach (var tile in tiles)
-            tile.bgSprite.Color = (tile.index == chosen ? _guestAvatarSelectedColor : _guestAvatarDeselectedColor).sceneStyle.color;
+        {
+            var frame = tile.index == chosen ? _guestAvatarSelectedColor : _guestAvatarDeselectedColor;
+            tile.bgSprite.Color = frame.sceneStyle.color;
+        }
     }
 }

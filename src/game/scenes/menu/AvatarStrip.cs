@@ -10,7 +10,8 @@ static class AvatarStrip
     {
         tiles = Row(8).Padded(4, 0);
         var strip = Scroller("avatars", Axis.Horizontal, Width, TileSize + 28, tiles, out view);
-        return Row(0, strip).Padded(new Insets(14, 0, 14, 8)).Boxed(Palette.Well, 22);
+        return TitleParts.Captioned(
+            SceneKeys.PICKAVATAR, Row(0, strip).Padded(new Insets(14, 0, 14, 8)).Boxed(Palette.Well, 22));
     }
 
     public static UIGuestAvatar Tile() => Disc(Palette.Well, TileSize).Bind(out Image frame)

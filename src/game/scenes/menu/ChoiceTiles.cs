@@ -48,7 +48,7 @@ static class ChoiceTiles
         highlight = Group("highlight").Hidden();
         return Picture("ui/choice-card", TileSize.X, TileSize.Y + 24).With(
             highlight,
-            Column(0, Disc(Palette.Panel, 56).With(icon.Sized(40)), Text($"{value}", TextLook.ButtonDark)).At(0, -1));
+            Column(0, Disc(Palette.Panel, 56).With(icon.Sized(40)), Text($"{value}", TextLook.Heading)).At(0, -1));
     }
 
     static UIAnimator Swell() => new() { scale = new(new Vector2(0.88f), Vector2.One, 0.2f, Easing.BackOut) };

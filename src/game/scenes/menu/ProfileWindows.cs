@@ -12,7 +12,7 @@ static class ProfileWindows
     {
         var window = Window(UIWindows.GuestLoginWindow, SceneKeys.WELCOME, menu.HandleBack,
             NameField(menu.SubmitUserName, out menu._guestNameInputField),
-            Captioned(SceneKeys.PICKAVATAR, AvatarStrip.Build(out menu._guestAvatarParent, out menu._avatarScrollView)),
+            AvatarStrip.Build(out menu._guestAvatarParent, out menu._avatarScrollView),
             Gap(0),
             Button("submit", LKeys.SUBMIT, menu.SubmitUserName));
         menu._guestLoginCloseButton = window.Find("close")!;
@@ -22,11 +22,12 @@ static class ProfileWindows
     public static Node UpdateProfile(IntroScreenUIController menu) =>
         Window(UIWindows.UpdateProfileWindow, LKeys.UPDATEPROFILE, menu.CloseUpdateProfileWindow,
             NameField(menu.SubmitUpdateUserName, out menu._updateGuestNameInputField),
-            Captioned(SceneKeys.PICKAVATAR, AvatarStrip.Build(out menu._updateGuestAvatarParent, out menu._updateAvatarScrollView)),
+            AvatarStrip.Build(out menu._updateGuestAvatarParent, out menu._updateAvatarScrollView),
             Gap(0),
             Button("save", LKeys.SAVE, menu.SubmitUpdateUserName));
 
-    public static Node Profile(IntroScreenUIController menu) => Window(UIWindows.ProfileWindow, SceneKeys.PROFILE, menu.HandleBack,
+    public static Node Profile(IntroScreenUIController menu) => Window(
+        UIWindows.ProfileWindow, SceneKeys.PROFILE, menu.HandleBack,
         Identity(menu),
         Row(16,
             Stat(Coin(34), SceneKeys.BALANCE, out menu._profileWindowPlayerCoinsLabel),
@@ -48,7 +49,7 @@ static class ProfileWindows
         Avatar(136).Bind(out menu._profileWindowPlayerProfileSprite).With(Spinner(56).Keep(out menu._profileLoader)),
         Column(8,
             Row(14,
-                Text("", TextLook.Title).Shortened().UpTo(390).Bind(out menu._profileWindowPlayerNameLabel),
+                Text("", TextLook.Heading).UpTo(400).Bind(out menu._profileWindowPlayerNameLabel),
                 IconButton("edit-name", "pencil", menu.ShowUpdateProfileWindow, ButtonLook.RoundViolet)),
             Text("", TextLook.Caption).Aligned(Anchor.Left).Bind(out menu._profileWindowPlayerLevelLabel),
             ProgressBar(468, out menu._profileWindowProfileLevelSlider, height: 14)).Aligned(Anchor.Left));

@@ -25,7 +25,8 @@ static class SettingsScreen
                     Link("rules", "book", LKeys.GAMERULES, menu.ShowGameRulesWindow)),
                 Section(LKeys.ABOUT,
                     Link("terms", "shield", LKeys.PRIVACYPOLICY, menu.ShowTermsOfUse),
-                    Link("community", "heart", LKeys.FACEBOOKPAGE, menu.ShowFacebookPage).Having(CommunityOffered())))).At(0, -24));
+                    Link("community", "heart", LKeys.FACEBOOKPAGE, menu.ShowFacebookPage).Having(CommunityOffered()))))
+            .At(0, -24));
 
     static Node Card(params IEnumerable<Node> sections) =>
         Column(28, sections).Aligned(Anchor.Top).Padded(36, 32).Tall(PanelHeight).Raised();

@@ -53,7 +53,13 @@ static class TitleParts
             Column(0, Text(caption, TextLook.Button), Text(hint, TextLook.Hint))
                 .Aligned(Anchor.Left).Hug(Anchor.Left, 98, 3));
 
-    static Node Badge(string icon) => Disc(Shade, 64).With(Icon(icon, 44)).Pin(Anchor.Left, 50, 2);
+    static Node Badge(string icon)
+    {
+        var badge = Disc(Shade, 64).With(Icon(icon, 44)).Pin(Anchor.Left, 50, 2);
+        // Or its button would make it opaque.
+        badge.Tag = Game.TAG_NONBUTTONCHILDTAG;
+        return badge;
+    }
 
     /// <summary>Gives its text field the keyboard as soon as it is shown.</summary>
     sealed class FocusOnEnable : Component
