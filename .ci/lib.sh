@@ -81,6 +81,37 @@ stop_game() {
   check_log "$1"
 }
 
+# has_setting NAME KEY PATTERN: what the player's saved settings say, about a second after the game knows it
+has_setting() { grep -Eqs "^ *\"$2\": \"?($3)\"?,?\$" "$DATA"/edition-*-"$1"/settings.json; }
+
+# click_until NAME X Y KEY PATTERN: a click counts only once its screen has arrived, however slow the machine
+click_until() { wait_until "$1 has saved $4" click_and_check "$@"; }
+
+# sign_up NAME: from the first launch of edition 0 to its menu
+sign_up() {
+  click_until "$1" 810 340 defaultLangSelected 1
+  click_until "$1" 430 405 avatarIndex '[0-9]+'
+  wait_until "$1 is logged in" submit_name "$1"
+}
+
+click_and_check() {
+  check_game "$1"
+  has_setting "$1" "$4" "$5" && return
+  click "$1" "$2" "$3"
+  sleep 1.2
+  has_setting "$1" "$4" "$5"
+}
+
+submit_name() {
+  has_setting "$1" isLoggedIn 1 && return
+  click "$1" 640 255
+  press "$1" ctrl+a
+  type_text "$1" "$1"
+  press "$1" Return
+  sleep 2
+  has_setting "$1" isLoggedIn 1
+}
+
 start_screen() {
   local name=$1
   Xvfb -displayfd 3 -screen 0 1600x900x24 -nolisten tcp -noreset 3>"$DATA/$name.display" 2>/dev/null &
