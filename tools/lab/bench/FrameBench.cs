@@ -35,7 +35,8 @@ static class FrameBench
         var (canvas, app) = (surface.Canvas, SetUp(world).App);
 
         // The two take turns, so that whatever else the machine is doing weighs on both alike.
-        var rounds = Enumerable.Range(0, Rounds).Select(_ => (Bare: Milliseconds(DrawBare), Frame: Milliseconds(StepAndDraw))).ToList();
+        var rounds = Enumerable.Range(0, Rounds)
+            .Select(_ => (Bare: Milliseconds(DrawBare), Frame: Milliseconds(StepAndDraw))).ToList();
         var (bare, frame) = (Median(rounds.Select(round => round.Bare)), Median(rounds.Select(round => round.Frame)));
 
         Console.WriteLine($"bare_ms {bare:F2}");

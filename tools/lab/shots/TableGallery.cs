@@ -1,6 +1,6 @@
 namespace Mirab.Lab;
 
-/// <summary>The table for every number of seats, the moments of a turn, what lies over it, and the editions that differ.</summary>
+/// <summary>The table with two to four seats, the moments of a turn, what lies over it, and the editions that differ.</summary>
 static class TableGallery
 {
     const int AlternativeEdition = 2, QueltEdition = 3, DesktopEdition = 10;
@@ -62,7 +62,8 @@ static class TableGallery
             var hud = GameManager.instance!.gameSceneUIController!;
             hud.mRejoinNotificationText.Text = Game.GetLocTxt(LKeys.CONNLOST);
             hud.mRejoinNotification.SetActive(true);
-            table.showProgressNotification($"{Game.GetLocTxt(LKeys.WAITINGFORFRND2)}\n<size=30>{Game.GetLocTxt(LKeys.ROOMCODE)}: 4821");
+            table.showProgressNotification(
+                $"{Game.GetLocTxt(LKeys.WAITINGFORFRND2)}\n<size=30>{Game.GetLocTxt(LKeys.ROOMCODE)}: 4821");
             table.mPlayers[GameScene.LEFT].showPass();
             table.mPlayers[GameScene.RIGHT].showBetAnim();
         });

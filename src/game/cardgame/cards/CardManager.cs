@@ -68,7 +68,7 @@ public sealed partial class CardManager : Component
         }
     }
 
-    /// <summary>Lays cards face up on the pile; the last one's landing is reported if <paramref name="discardFor"/> asks.</summary>
+    /// <summary>Lays cards face up on the pile; a played card's landing is reported, the last one's if several.</summary>
     public void moveCardsToPile(int playerSeat, IReadOnlyList<Card> cards, Node slot, CallbackType discardFor)
     {
         foreach (var card in cards)

@@ -1,6 +1,6 @@
 namespace Mirab;
 
-/// <summary>Runs what lies over the table: the pot, the pause and result screens, the help and chat windows, and leaving.</summary>
+/// <summary>Runs what lies over the table: the pot, the pause and result screens, the windows, and leaving.</summary>
 public sealed partial class GameSceneUIController : UIController
 {
     const float PotCountDelay = 0.1f;

@@ -100,7 +100,7 @@ public static class Placing
     /// <summary>Colours an image. A text takes its colour from its look.</summary>
     public static Node Tinted(this Node node, Color color) => node.Tweak(() => node.Require<Image>().Color = color);
 
-    /// <summary>The node's tree, which at rest stays within that size, is drawn as one bitmap while nothing in it moves.</summary>
+    /// <summary>Draws the node's tree as one bitmap while nothing in it moves. At rest it must fit that size.</summary>
     public static Node CachedAtRest(this Node node, float width, float height) =>
         node.Sized(width, height).Having(new CachedLayer { OnlyAtRest = true });
 

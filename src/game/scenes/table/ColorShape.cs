@@ -1,6 +1,6 @@
 namespace Mirab.Scenes;
 
-/// <summary>Shows the shape of the colour that the disc under the pile is tinted with, for players who cannot tell the tints apart.</summary>
+/// <summary>Shows the shape that goes with the tint of the disc under the pile, for those who cannot tell tints apart.</summary>
 sealed class ColorShape(Image disc, Image badge, Image shape, DeckAssetsReference art) : Component
 {
     Color shown = Color.Clear;

@@ -1,6 +1,6 @@
 namespace Mirab.Scenes;
 
-/// <summary>The scene "GameSceneHUD", which lies over the table: the pot, the pause and result screens, and the windows.</summary>
+/// <summary>The scene "GameSceneHUD", over the table: the pot, the pause and result screens, and the windows.</summary>
 static class HudScene
 {
     const int SortOrder = 10;
@@ -11,7 +11,8 @@ static class HudScene
         var hud = new GameSceneUIController();
         return Stage(Game.GAMESCENEHUDNAME, SortOrder,
             Gameplay(hud),
-            TableScene.Notice("rejoin", out hud.mRejoinNotificationText).At(0, TableScene.MessageY).Keep(out hud.mRejoinNotification),
+            TableScene.Notice("rejoin", out hud.mRejoinNotificationText)
+                .At(0, TableScene.MessageY).Keep(out hud.mRejoinNotification),
             Pause(hud),
             ResultScreen.WithRows(hud.QuitGame).Bind(out hud.mGameOverPanel),
             ResultScreen.WithTiles(hud.QuitGame).Bind(out hud.mGameOverPanel_ios),

@@ -22,7 +22,8 @@ static class ResultScreen
             Animation("Crown", "crown", 230, 150).Hidden().Bind(out ClipPlayer crown),
             Animation("Lose", "lose", 230, 150).Hidden().Bind(out ClipPlayer lose)).Sized(width, 124);
         var footer = Group("footer",
-            Text("", TextLook.Body).Named("next-game").Rich().Wide(420).Aligned(Anchor.Left).Hug(Anchor.Left).Bind(out Label notice),
+            Text("", TextLook.Body).Named("next-game").Rich().Wide(420).Aligned(Anchor.Left).Hug(Anchor.Left)
+                .Bind(out Label notice),
             Button("quit", LKeys.QUIT, onQuit, ButtonLook.Secondary, 200).Pin(Anchor.Right, -100)).Sized(width, 68);
 
         return Screen(name, animated: true,

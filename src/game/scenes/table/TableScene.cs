@@ -32,14 +32,17 @@ static class TableScene
                 Picture("table/pile-ring", 200, 200).Hidden().Keep(out var pileRing),
                 ColorDisc(cardArt).Keep(out var colorDisc),
                 Picture("table/clockwise", 260, 260).Hidden().Keep(out var clockwise),
-                Picture("table/anticlockwise", 260, 260).Hidden().Keep(out var anticlockwise)).CachedAtRest(264, 260).At(0, PileY),
+                Picture("table/anticlockwise", 260, 260).Hidden().Keep(out var anticlockwise))
+                .CachedAtRest(264, 260).At(0, PileY),
             DrawPile(() => table.onDeckTap(GameScene.YOU), out var deckGlow).Keep(out var deck),
             Group("seats", seats.Select(seat => seat.Widget)),
             Group("hand", Group("row").At(-HandLayout.RowCenter - HandX, -HandRoomAbove).Keep(out var hand))
                 .CachedAtRest(790, 184 + 2 * HandRoomAbove).At(HandX, HandY + HandRoomAbove),
             Group("pile", PileSlot().Keep(out var pile)).CachedAtRest(180, 180).At(0, PileY),
-            Animation("CardBurst", "card_common_particle", 380, 380, hideWhenStopped: true).At(0, PileY).Bind(out ClipPlayer burst),
-            Animation("CardEffect", "reverse", 380, 380, hideWhenStopped: true).At(0, PileY).Bind(out ClipPlayer effect),
+            Animation("CardBurst", "card_common_particle", 380, 380, hideWhenStopped: true)
+                .At(0, PileY).Bind(out ClipPlayer burst),
+            Animation("CardEffect", "reverse", 380, 380, hideWhenStopped: true)
+                .At(0, PileY).Bind(out ClipPlayer effect),
             Button("pass", LKeys.PASS, () => table.onPass(), ButtonLook.Primary, ActionWidth)
                 .At(540, -304).Hidden().Keep(out var pass),
             ShoutButton(() => table.onPlayerShoutBrevo()).At(540, -222).Hidden().Keep(out var shout),
@@ -112,7 +115,10 @@ static class TableScene
 
     static Node DrawPile(Action onTap, out Node glow)
     {
-        var pulse = new UIAnimator { color = new(Color.White, Color.White.WithAlpha(0.35f), 0.7f, Easing.SineInOut, LoopKind.PingPong) };
+        var pulse = new UIAnimator
+        {
+            color = new(Color.White, Color.White.WithAlpha(0.35f), 0.7f, Easing.SineInOut, LoopKind.PingPong),
+        };
         return Group("deck",
             Picture("table/deck-glow", 200 * DeckScale, 252 * DeckScale).At(2.5f, -3.5f).Having(pulse).Hidden().Keep(out glow),
             Group("stack", Picture("table/deck-edges", 156 * DeckScale, 212 * DeckScale), CardView.Back(DeckScale))
