@@ -15,6 +15,22 @@ static class TableGallery
         At(studio, seats: 2, edition: QueltEdition, (_, device) => ShootCall(studio, device, "table-call-quelt"));
         foreach (var (seats, edition) in new[] { (4, 0), (4, AlternativeEdition), (3, AlternativeEdition), (3, DesktopEdition) })
             At(studio, seats, edition, (_, device) => ShootWin(studio, device, $"edition-{edition}-seats-{seats}"));
+        ShootPrivateRoom(studio);
+    }
+
+    static void ShootPrivateRoom(Studio studio)
+    {
+        var host = studio.AddDevice();
+        host.SignIn("Marta");
+        host.OpenTable(PlayModes.OnlinePrivate, seats: 2);
+        studio.Shoot(host, "table-room-code", after: 3);
+        host.Tap("dialog/no");
+        studio.Shoot(host, "table-waiting-for-friends");
+
+        var guest = studio.AddDevice();
+        guest.SignIn("Ruby");
+        guest.OpenTable(PlayModes.OnlinePrivate, seats: 2, code: host.Get(() => GameConsts.PVT_ROOM_CODE));
+        studio.Shoot(guest, "table-online", after: 14);
     }
 
     static void At(Studio studio, int seats, int edition, Action<Studio, Device> shoot)

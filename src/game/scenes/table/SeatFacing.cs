@@ -24,11 +24,11 @@ sealed class SeatFacing(Node hand, Node bubble, Node tail, Node shout) : Compone
             FaceSideways(inward: -Math.Sign(place.X));
     }
 
-    // There is no room above the top seat, so its bubble hangs to the left.
+    // There is no room above the top seat, so its bubble and its shout go to the left.
     void FaceDown()
     {
         hand.At(FanDistance, 0);
-        shout.At(-20, -112);
+        shout.At(-165, -20);
         bubble.Pivot = Anchor.TopRight;
         bubble.At(-76, 44);
         tail.Pin(Anchor.TopRight, 9, -26);

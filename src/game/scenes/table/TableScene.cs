@@ -117,7 +117,7 @@ static class TableScene
     {
         var pulse = new UIAnimator
         {
-            color = new(Color.White, Color.White.WithAlpha(0.35f), 0.7f, Easing.SineInOut, LoopKind.PingPong),
+            color = new(Color.White, Color.White.WithAlpha(0.5f), 0.7f, Easing.SineInOut, LoopKind.PingPong),
         };
         return Group("deck",
             Picture("table/deck-glow", 200 * DeckScale, 252 * DeckScale).At(2.5f, -3.5f).Having(pulse).Hidden().Keep(out glow),
@@ -132,6 +132,6 @@ static class TableScene
             .Select((name, color) => Picture($"table/pick-{name}", 112, 116).Named($"color-{name}").OnClick(() => onPick(color)))
             .ToArray();
         return Column(8, Text(LKeys.SELECTCOLOR, TextLook.Strong), Row(12, choices[..2]), Row(12, choices[2..]))
-            .Named("color-picker").Padded(24, 16).Raised().At(0, PileY).Hidden().PopsIn();
+            .Named("color-picker").Padded(24, 16).Raised().At(0, 48).Hidden().PopsIn();
     }
 }
