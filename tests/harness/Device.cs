@@ -27,6 +27,9 @@ public sealed partial class Device : IClipboard
 
     public bool ToleratesErrors { get; set; }
 
+    /// <summary>A process on this device has ended without its quit hooks.</summary>
+    public bool WasKilled { get; private set; }
+
     string IClipboard.Text { get => Clipboard; set => Clipboard = value; }
 
     /// <summary>Runs code as the game's own, with this device's statics.</summary>
@@ -67,6 +70,7 @@ public sealed partial class Device : IClipboard
     /// <summary>Ends the process without a word.</summary>
     public void Kill()
     {
+        WasKilled |= !App.HasQuit;
         App.Dispose();
         Line.Kill();
         live.Dispose();

@@ -72,13 +72,13 @@ public sealed class Follower
 
     bool HasReasonToWait(GameScene table)
     {
-        var waitsForFriends = Game.playMode == PlayModes.OnlinePrivate && PhotonManager.instance!.isRoomOpen()
-            && !table.mIsRejoining && (PhotonManager.instance.players.Count < GameConsts.NUM_OF_PLAYERS || IsAnyoneMinimised);
+        var waitsForFriends = Game.playMode == PlayModes.OnlinePrivate && PhotonManager.instance.isRoomOpen()
+            && !table.mIsRejoining && (PhotonManager.instance.players.Count < GameConsts.NUM_OF_PLAYERS || IsHostMinimised);
         var cannotPay = Game.uiScreen > UIScreens.GameplayScreen && Game.isLowOnCoins;
         return device.App.IsPaused || !device.Line.IsOnline || waitsForFriends || cannotPay;
     }
 
-    bool IsAnyoneMinimised => device.World.Devices.Any(other => other.App.IsPaused);
+    static bool IsHostMinimised => !PhotonManager.instance.isPresent(PhotonManager.instance.masterClient);
 
     void NoteGame(GameScene table)
     {
@@ -114,18 +114,16 @@ public sealed class Follower
         var winner = table.mPlayers[winnerSeat].mID;
         games[^1].Winner = winner;
         var state = TableState.Of(table) with { Current = winner };
-        referee.SeeResult(new Sighting(Room, table.mLastRound, device.Index, state, winner), isInStep: !table.mIsRejoining);
+        var isInStep = !Game.isOnlineGame || table.canReceiveRPC;
+        referee.SeeResult(new Sighting(Room, table.mLastRound, device.Index, state, winner), isInStep);
     }
 
-    /// <summary>The next game may have been counted, or counted and paid for; a pot may have come without its result.</summary>
+    /// <summary>The next game may have been counted, or counted and paid for; a win that the device knew of has been paid.</summary>
     void CheckBooksOnLeaving()
     {
         var (expected, actual, bet) = (Expected(), ReadBooks(), PlayerPreference.playerBet);
-        if (games is [.., { Winner: null } last] && actual.Won == expected.Won + 1
-            && referee.WinnerOf(last.Room, last.Round) is var winner && (winner is null || winner == last.Id))
-        {
+        if (games is [.., { Winner: null } last] && IsKnownWinner(last) && !device.WasKilled)
             expected = (expected.Coins + bet * last.Seats, expected.Played, expected.Won + 1);
-        }
 
         var counted = expected with { Played = expected.Played + 1 };
         if (actual != expected && actual != counted && actual != counted with { Coins = expected.Coins - bet })
@@ -137,6 +135,14 @@ public sealed class Follower
         var won = games.Where(game => game.Winner == game.Id).ToList();
         var stakes = won.Sum(game => game.Seats) - games.Count;
         return (before.Coins + stakes * PlayerPreference.playerBet, before.Played + games.Count, before.Won + won.Count);
+    }
+
+    bool IsKnownWinner(Dealt game)
+    {
+        var isKnown = game.Room == Room && PhotonManager.instance.results.WinnerOf(game.Round) == game.Id;
+        if (isKnown)
+            referee.SeeWinner(game.Room, game.Round, game.Id);
+        return isKnown;
     }
 
     bool HasWon(Dealt game) => referee.WinnerOf(game.Room, game.Round) == game.Id;

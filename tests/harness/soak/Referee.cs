@@ -76,13 +76,17 @@ public sealed partial class Referee
 
     internal void SeeResult(Sighting seen, bool isInStep)
     {
-        var winner = seen.Winner!.Value;
-        if (!couldGoOut.Contains((seen.Room, seen.Round, winner)))
-            throw new HarnessException($"The winner never had a last card to play:\n{seen}");
-        if (!winners.TryAdd((seen.Room, seen.Round), winner) && winners[(seen.Room, seen.Round)] != winner)
-            throw new HarnessException($"The game was already won by {winners[(seen.Room, seen.Round)]}:\n{seen}");
+        SeeWinner(seen.Room, seen.Round, seen.Winner!.Value);
         if (isInStep)
             SeeCards(seen);
+    }
+
+    internal void SeeWinner(string room, int round, int winner)
+    {
+        if (!couldGoOut.Contains((room, round, winner)))
+            throw new HarnessException($"Player {winner} won round {round} without ever having a last card to play.");
+        if (!winners.TryAdd((room, round), winner) && winners[(room, round)] != winner)
+            throw new HarnessException($"Round {round} was won by player {winners[(room, round)]} and by player {winner}.");
     }
 
     /// <summary>Who has been seen to win a game, on any device.</summary>

@@ -7,9 +7,13 @@ public enum Fault { Stall, Quit, CloseWindow, Minimise, MinimiseLong, MinimiseSe
 sealed class Troublemaker(World world, IReadOnlyList<(Fault Fault, double Weight)> weights, double secondsBetween)
 {
     const double LongestAbsence = 40 * 60;
+    const double Storm = 3;
+    const double Calm = 120;
 
     readonly Random random = new(world.Random.Next());
     readonly Dictionary<Device, double> minimisedUntil = [];
+    double stormUntil;
+    double calmUntil;
 
     public Dictionary<Fault, int> Struck { get; } = [];
 
@@ -21,12 +25,24 @@ sealed class Troublemaker(World world, IReadOnlyList<(Fault Fault, double Weight
                 device.Restore();
         }
 
-        if (random.NextDouble() >= world.FrameTime / secondsBetween)
+        var present = visitors.Where(visitor => visitor.IsAtTable).ToArray();
+        if (now < calmUntil || present.All(visitor => visitor.Device.App.IsPaused))
             return;
 
-        var present = visitors.Where(visitor => visitor.IsAtTable).ToArray();
-        if (present.Any(visitor => !visitor.Device.App.IsPaused))
-            Strike(Draw(), present[random.Next(present.Length)], present, now);
+        // The seating, the deal and the result are short, and would otherwise see few faults.
+        var isDelicate = present.Any(visitor => visitor.Device.Table?.mPhase is TurnPhase.None or TurnPhase.Dealing);
+        var meanGap = now < stormUntil ? 1 : isDelicate ? secondsBetween / 3 : secondsBetween;
+        if (random.NextDouble() >= world.FrameTime / meanGap)
+            return;
+
+        Strike(Draw(), present[random.Next(present.Length)], present, now);
+
+        // Faults come in bunches that overlap, and stop for long enough that the next cannot shake a stalled table free.
+        var lot = random.NextDouble();
+        if (lot < 0.3)
+            stormUntil = now + Storm;
+        else if (lot < 0.45)
+            calmUntil = now + Calm;
     }
 
     Fault Draw()
@@ -37,11 +53,15 @@ sealed class Troublemaker(World world, IReadOnlyList<(Fault Fault, double Weight
 
     void Strike(Fault fault, Visitor victim, Visitor[] present, double now)
     {
-        Struck[fault] = Struck.GetValueOrDefault(fault) + 1;
+        // Stalls that ran into each other would add up to a lost connection.
         var device = victim.Device;
+        if (fault == Fault.Stall && device.Line.IsStalled)
+            return;
+
+        Struck[fault] = Struck.GetValueOrDefault(fault) + 1;
         switch (fault)
         {
-            case Fault.Stall when !device.Line.IsStalled:
+            case Fault.Stall:
                 device.Line.Stall(Between(0.2, 3));
                 break;
             case Fault.Quit:

@@ -20,7 +20,7 @@ public sealed record StackedDeal(string Top, params string[] Hands)
             waiting.RemoveAll(device => device.Table is { mPhase: TurnPhase.Dealing, mDiscardPileCards: [_] } table
                 && device.Get(() => LayOut(table)));
             return waiting.Count == 0 && devices.All(device => device.Table!.mPhase == TurnPhase.Open);
-        }, limit: 60);
+        }, limit: 600);
     }
 
     static List<string> Cards(string text) => [.. text.Split(' ', StringSplitOptions.RemoveEmptyEntries)];

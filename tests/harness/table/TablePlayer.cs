@@ -1,3 +1,5 @@
+using Mirab.Services;
+
 namespace Mirab.Harness;
 
 /// <summary>A person at a table, who does everything through taps and keys, and not always what the rules ask.</summary>
@@ -43,7 +45,9 @@ public sealed class TablePlayer
     void Act(GameScene table)
     {
         var hud = GameManager.instance!.gameSceneUIController!;
-        if (DialogBox.showingDialog)
+        if (App.Service<IShareSheet>() is ShareSheet { IsOpen: true })
+            device.TryTap("share-sheet/ok");
+        else if (DialogBox.showingDialog)
             Answer();
         else if (Chance(Mischief))
             Misbehave(table);

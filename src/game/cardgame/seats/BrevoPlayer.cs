@@ -35,7 +35,6 @@ public sealed partial class BrevoPlayer
     public string mName = "";
     public int mBetAmount;
     public int mGuestProfID;
-    public bool mConnected;
     public readonly List<Card> mCards = [];
 
     int mustDiscardCount;
@@ -46,6 +45,8 @@ public sealed partial class BrevoPlayer
         get => mustDiscardCount;
         set => mustDiscardCount = Math.Max(value, 0);
     }
+
+    public bool mConnected => mPhotonPlayer is { IsInactive: false };
 
     public void addCard(Card card) => mCards.Add(card);
 

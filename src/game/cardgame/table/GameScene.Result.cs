@@ -31,8 +31,6 @@ public sealed partial class GameScene
         mPhase = TurnPhase.None;
         closeLocalInput();
         showTurnOf(Nobody);
-        if (winner == YOU)
-            mStakes.win(getCollectiveBetAmount());
         Schedule(nameof(showResultScreen), () => showResultScreen(winner), ResultDelay);
     }
 
@@ -58,7 +56,7 @@ public sealed partial class GameScene
     {
         mIsShowingResult = true;
         onGameOver?.Invoke(winner);
-        mStakes.collectPot();
+        collectPotIfWon();
         panel.populateResultScreen();
 
         if (isOnlineGame())
@@ -70,6 +68,16 @@ public sealed partial class GameScene
             Schedule(nameof(startNewGameTimer), startNewGameTimer, 1);
         else if (isOnlineGame())
             leaveForLackOfCoins();
+    }
+
+    /// <summary>At the result, or on leaving if the player goes before it has appeared.</summary>
+    void collectPotIfWon()
+    {
+        var hasWon = isOnlineGame()
+            ? mIsDeckRecvd && Session.results.WinnerOf(mLastRound) == LocalId
+            : mRoundEnd && isGameEnded() == YOU;
+        if (hasWon)
+            mStakes.collectPot(getCollectiveBetAmount());
     }
 
     void startNewGameTimer()

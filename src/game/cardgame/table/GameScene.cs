@@ -104,12 +104,11 @@ public sealed partial class GameScene : Component
             keepInStep();
     }
 
-    // A winner who leaves before the result has appeared takes the pot along.
-    protected override void OnQuit() => mStakes.collectPot();
+    protected override void OnQuit() => collectPotIfWon();
 
     protected override void OnDestroy()
     {
-        mStakes.collectPot();
+        collectPotIfWon();
         mPhotonMgr?.release(this);
     }
 

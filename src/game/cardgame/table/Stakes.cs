@@ -9,7 +9,7 @@ sealed class Stakes
     bool isNextGameCounted;
     bool isNextGamePaid;
     int? round;
-    int? potWon;
+    bool isPotPaid;
 
     public void countNextGame()
     {
@@ -33,20 +33,18 @@ sealed class Stakes
 
         countNextGame();
         payForNextGame();
-        (round, isNextGameCounted, isNextGamePaid) = (number, false, false);
+        (round, isNextGameCounted, isNextGamePaid, isPotPaid) = (number, false, false, false);
     }
 
     /// <summary>Each room numbers its rounds afresh.</summary>
     public void leaveRoom() => round = null;
 
-    public void win(int pot) => potWon = pot;
-
-    public void collectPot()
+    public void collectPot(int pot)
     {
-        if (potWon is not { } pot)
+        if (isPotPaid)
             return;
 
-        potWon = null;
+        isPotPaid = true;
         PlayerProfile.AddCoins(pot);
         PlayerProfile.gamesWon++;
     }

@@ -14,7 +14,10 @@ public sealed partial class PhotonManager
     /// <summary>The connection is meant to end, so its loss is no reason to try again.</summary>
     bool manualDisconnection;
 
-    bool wasInRoom;
+    /// <summary>The room that was joined since the last fresh connect, as it was last seen.</summary>
+    Room? mLastRoom;
+
+    bool wasInRoom => mLastRoom is not null;
 
     public void DisconnectFromPhoton()
     {
@@ -74,7 +77,7 @@ public sealed partial class PhotonManager
             DisconnectFromPhotonEx();
         Cancel(nameof(DisconnectFromPhotonEx));
         manualDisconnection = false;
-        wasInRoom = false;
+        mLastRoom = null;
 
         // They travel with the join, so that nobody ever sees this player without a profile or with an old room's flags.
         writeJoinProperties(isRejoined: false);

@@ -16,6 +16,9 @@ public sealed partial class PhotonManager
 
     public RoomPlayer? masterClient => Client.MasterClient;
 
+    /// <summary>The host of a private room may go and pass its code on; the table then waits for their return.</summary>
+    bool isWaitingForFriends => Game.playMode == PlayModes.OnlinePrivate && isRoomOpen();
+
     public bool isAnotherInStep() => players.Any(player => !player.IsLocal && isInStep(player));
 
     public bool hasGameRequests() => mGameDataRequests.Count > 0;
@@ -25,9 +28,7 @@ public sealed partial class PhotonManager
     public void makeMeMasterClient() => Client.SetMasterClient(localPlayer);
 
     /// <summary>The master hands the role to the first other player who is in step, if there is one.</summary>
-    public bool SwitchMasterClient() =>
-        isMasterClient && players.FirstOrDefault(player => !player.IsLocal && isInStep(player)) is { } heir
-        && Client.SetMasterClient(heir);
+    public bool SwitchMasterClient() => isMasterClient && players.FirstOrDefault(isHeir) is { } heir && Client.SetMasterClient(heir);
 
     /// <summary>
     /// Takes the role from a master who cannot lead, if the local player is the first who can. Somebody who is catching up
@@ -36,7 +37,7 @@ public sealed partial class PhotonManager
     public void claimMasterIfNeeded()
     {
         Func<RoomPlayer?, bool> canLead = players.Any(isInStep) ? isInStep : isPresent;
-        if (!canLead(masterClient) && players.FirstOrDefault(canLead) is { IsLocal: true })
+        if (!isWaitingForFriends && !canLead(masterClient) && players.FirstOrDefault(canLead) is { IsLocal: true })
             makeMeMasterClient();
     }
 
@@ -45,9 +46,12 @@ public sealed partial class PhotonManager
     {
         UpdatePlayerCustomProperties(PLAYERWENTTOBG, pause);
         tellOthers(nameof(playerPaused), localPlayer.ActorNumber, pause);
-        if (pause)
+        if (pause && !isWaitingForFriends)
             SwitchMasterClient();
     }
+
+    bool isHeir(RoomPlayer player) =>
+        !player.IsLocal && isInStep(player) && mGameComp?.getPlayer(player.ActorNumber) is not { mIsActive: false };
 
     // The table asks who is master whenever it has to know, so nothing has to follow a switch.
     void IRoomListener.OnMasterClientSwitched(RoomPlayer master)

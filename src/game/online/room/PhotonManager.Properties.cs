@@ -19,8 +19,8 @@ public sealed partial class PhotonManager
     // The table looks at the flags many times a second, and a value never changes once it has arrived.
     readonly ConditionalWeakTable<object, object?> mDecoded = [];
 
-    /// <summary>The rounds that have been played to their end in this room.</summary>
-    public RoomResults results => currentRoom?.Properties.GetValueOrDefault(WINNERS) is string text
+    /// <summary>The rounds that have been played to their end in this room. A lost connection does not undo a win.</summary>
+    public RoomResults results => mLastRoom?.Properties.GetValueOrDefault(WINNERS) is string text
         ? (RoomResults)mDecoded.GetValue(text, static text => RoomResults.Parse((string)text))!
         : RoomResults.None;
 
@@ -56,7 +56,7 @@ public sealed partial class PhotonManager
     bool hasFlag(RoomPlayer player, string key) => GetCustomProperties(key, player) is true;
 
     object? decode(object? value) =>
-        value is byte[] ? mDecoded.GetValue(value, static bytes => Compression.Unzip((byte[])bytes)) : null;
+        value is byte[]? mDecoded.GetValue(value, static bytes => Compression.Unzip((byte[])bytes)) : null;
 
     void setRoomProperty(string key, object value) => Client.SetRoomProperties(new Dictionary<string, object> { [key] = value });
 

@@ -65,8 +65,7 @@ public sealed partial class PhotonManager
 
     void IRoomListener.OnJoinedRoom(bool rejoined)
     {
-        var room = currentRoom!;
-        wasInRoom = true;
+        var room = mLastRoom = currentRoom!;
         mUnconfirmedCalls = 0;
         mGameDataRequests.Clear();
         Game.roomName = room.Name;

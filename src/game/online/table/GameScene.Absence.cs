@@ -18,9 +18,6 @@ public sealed partial class GameScene
 
     bool isPlayingWithAi => mGameStarted && mPlayers.Skip(1).All(seat => seat.mIsAI);
 
-    /// <summary>The creator of a private room may go and pass its code on; the table then waits for their return.</summary>
-    bool isHostingOpenRoom => IsPrivateRoom && Session.isMasterClient && Session.isRoomOpen() && App.Time >= mNextOrderAt;
-
     public void onLostRoom()
     {
         mHasMissed = true;
@@ -63,7 +60,7 @@ public sealed partial class GameScene
         mIsPaused = true;
         Cancel(nameof(mIsPaused));
         timeBeforePause = App.Now;
-        if (isPlayingWithAi || isHostingOpenRoom)
+        if (isPlayingWithAi)
             return;
 
         mIsAway = true;

@@ -63,7 +63,7 @@ public sealed partial class GameScene
             var entry = entries[(own + seat.mSeatID) % entries.Length];
             var player = Session.getPlayer(entry.id);
             (seat.mID, seat.mName, seat.mGuestProfID, seat.mBetAmount) = (entry.id, entry.name, entry.profileId, entry.bet);
-            (seat.mPhotonPlayer, seat.mIsAI, seat.mConnected) = (player, player is null, player is { IsInactive: false });
+            (seat.mPhotonPlayer, seat.mIsAI, seat.mIsActive) = (player, player is null, true);
             if (player is not null)
                 takeProfile(seat, player);
         }
@@ -98,7 +98,7 @@ public sealed partial class GameScene
             // has just caught up tell whether the others have sorted it yet, so it is done at every turn.
             if (!seat.mIsAI || seat.mID < FirstComputerId)
                 seat.mCards.Sort((a, b) => string.CompareOrdinal(a.mCardStr, b.mCardStr));
-            (seat.mIsAI, seat.mPhotonPlayer, seat.mConnected) = (true, null, false);
+            (seat.mIsAI, seat.mPhotonPlayer) = (true, null);
         }
     }
 }

@@ -68,14 +68,12 @@ public sealed partial class GameScene
     {
         if (isRejoined)
             mCatchUpAt = App.Time + CatchUpDelay;
-        else if (IsPrivateRoom && PVT_TABLE_MODE != PvtTableMode.Create)
-            showWaitingForFriends(codeSize: 30);
     }
 
     void onNewPlayerJoinedRoom(RoomPlayer player, bool isRejoined)
     {
         if (getPlayer(player.ActorNumber) is { } seat)
-            seat.mIsActive = seat.mConnected = true;
+            seat.mIsActive = true;
         if (IsPrivateRoom)
             Schedule(nameof(greet), () => greet(player), GreetingDelay);
     }
@@ -98,7 +96,7 @@ public sealed partial class GameScene
         if (getPlayer(player.ActorNumber) is not { } seat)
             return;
 
-        seat.mIsActive = seat.mConnected = false;
+        seat.mIsActive = false;
         if (IsPrivateRoom)
             announce(seat.mName, Session.isPlayerExists(player) ? LKeys.NOTACTIVE : LKeys.PLAYERLEFT);
     }

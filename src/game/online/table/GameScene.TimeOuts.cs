@@ -37,7 +37,8 @@ public sealed partial class GameScene
     bool hasDrawnAndGone(BrevoPlayer seat) => seat.mIsTakenFromDeck && Session.getPlayer(seat.mID) is null;
 
     bool cannotSpeakForItself(BrevoPlayer seat) =>
-        !Session.isInStep(Session.getPlayer(seat.mID))
+        !seat.mConnected
+        || !Session.isInStep(seat.mPhotonPlayer)
         || Session.isGamedataRequested(seat.mID)
         || (App.Now - timeSinceTurn).TotalSeconds > SilenceLimit;
 

@@ -145,6 +145,7 @@ public class OnlineTableTests
         party.World.Ticked += () => Thread.Sleep(2);
         party.Referee.Patience = double.PositiveInfinity;
         party.Meet(PlayModes.OnlinePrivate, seats: 2);
+        new StackedDeal("r5", "r1 r+ ** b1", "r4 r6 g1 ##").Play(party.Ann, party.Bob);
         party.PlayOut(party.Ann, party.Bob);
         party.World.Step();
         Assert.Equal(2000, party.Ann.Coins + party.Bob.Coins);
