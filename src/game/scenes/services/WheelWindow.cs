@@ -1,0 +1,88 @@
+namespace Mirab.Scenes;
+
+/// <summary>The fortune wheel, and beside it the player's coins, the wait for a free spin and the spin buttons.</summary>
+static class WheelWindow
+{
+    const float SideWidth = 300;
+    const float LabelRadius = 150;
+
+    /// <summary>Clockwise, from the right of the pointer. The weights are in thousandths.</summary>
+    static readonly (int Coins, int Weight)[] Prizes =
+        [(100, 240), (500, 80), (50, 170), (300, 130), (150, 180), (1000, 30), (200, 160), (2500, 10)];
+
+    public static Node Build(UIController controller)
+    {
+        FortuneWheelManager wheel = null!;
+        Node[] labels = [.. Enumerable.Range(1, Prizes.Length).Select(SectorLabel)];
+        var circle = Picture("rewards/wheel", 440, 440).Named("circle").With(labels).Having(new CachedLayer());
+        var pointer = Picture("rewards/wheel-pointer", 56, 72).Named("pointer").At(0, 236);
+        pointer.Pivot = new Vector2(0.5f, 0.64f);
+
+        var notice = Row(10, Coin(44), Text("", TextLook.Title).Bind(out Label delta))
+            .Named("delta").Padded(26, 14).Boxed(Palette.Ink, 32).With(Highlight(32)).Hidden().PopsIn();
+
+        var window = Window(UIWindows.DailyRewardWindow, LKeys.SPINANDWIN, () => wheel.ClosePanel(), Row(40,
+            Group("fortune", circle, Picture("rewards/wheel-rim", 480, 480), Picture("rewards/wheel-hub", 96, 96), pointer, notice)
+                .Sized(480, 510),
+            Column(22,
+                Well(Row(12, Coin(44), Text("", TextLook.Title).Named("balance").Bind(out Label coins))),
+                Well(
+                    Text(LKeys.NEXTFREETURN, TextLook.Caption).UpTo(SideWidth - 24),
+                    Row(12, Icon("clock", 32).Tinted(Palette.Gold), Text("", TextLook.Title).Named("timer").Bind(out Label timer)))
+                    .Keep(out var timerBox),
+                Gap(10),
+                Button("spin-free", SceneKeys.SPIN, () => wheel.TurnWheelButtonClick(), width: SideWidth).Bind(out UIButton free),
+                Column(12,
+                    Text(SceneKeys.SPINNOW, TextLook.Caption),
+                    Button("spin-paid", () => wheel.TurnWheelButtonClick(), ButtonLook.Secondary, SideWidth,
+                        Row(12, Coin(38).Bind(out Image price), Text("", TextLook.Button).Bind(out Label priceText)).At(0, 2))
+                        .Bind(out UIButton paid)).Keep(out var offer))));
+
+        wheel = new FortuneWheelManager
+        {
+            Sectors = [.. Prizes.Zip(labels, (prize, label) => new FortuneWheelSector
+            {
+                ValueTextObject = label.GetInChildren<Label>().First(),
+                RewardValue = prize.Coins,
+                Probability = prize.Weight,
+                RewardCallback = () => wheel.RewardCoins(prize.Coins),
+            })],
+            TimerMaxHours = 4,
+            TimerMaxSeconds = 0,
+            Circle = circle,
+            onSectorPassed = () => Flick(pointer),
+            FreeTurnButton = free,
+            PaidTurnButton = paid,
+            PaidTurnOffer = offer,
+            paidTurnText = priceText,
+            paidTurnButtonChildImage = price,
+            paidTurnVideoSprite = App.Current.Content.Sprite("icons/video"),
+            paidTurnCoinSprite = price.Sprite!,
+            CurrentCoinsText = coins,
+            DeltaCoinsNotice = notice,
+            DeltaCoinsText = delta,
+            NextTurnTimerWrapper = timerBox,
+            NextFreeTurnTimerText = timer,
+            uiController = controller,
+        };
+        return window.Having(wheel);
+    }
+
+    static Node Well(params IEnumerable<Node> content) => Column(6, content).Padded(0, 20).Wide(SideWidth).Boxed(Palette.Well, 20);
+
+    static Node SectorLabel(int number)
+    {
+        var sector = Group($"sector-{number}",
+            Text("", TextLook.ButtonLarge).At(0, LabelRadius + 8),
+            Coin(34).At(0, LabelRadius - 36));
+        sector.Rotation = -number * 360f / Prizes.Length;
+        return sector;
+    }
+
+    static void Flick(Node pointer)
+    {
+        SoundManager.instance?.PlayOneShot(AudioClips.CoinTick, 0.4f);
+        pointer.StopTweens();
+        pointer.TweenValue(-22, 0, 0.25f, angle => pointer.Rotation = angle).Ease(Easing.BackOut);
+    }
+}
