@@ -62,6 +62,7 @@ public sealed partial class IntroScreenUIController : UIController
         PlayerProfile.onPlayerNameUpdatedEvent += OnPlayerNameUpdated;
         Currency.onPlayerCoinsUpdatedEvent += OnPlayerCoinsUpdated;
         PlayerPreference.onPlayerOfflineCoinsUpdatedEvent += OnPlayerCoinsUpdated;
+        AdsManager.onRewardAdLoadedEvent += OnRewardAdLoaded;
         PlayFabManager.onLoginEvent += OnLogin;
     }
 
@@ -71,6 +72,7 @@ public sealed partial class IntroScreenUIController : UIController
         PlayerProfile.onPlayerNameUpdatedEvent -= OnPlayerNameUpdated;
         Currency.onPlayerCoinsUpdatedEvent -= OnPlayerCoinsUpdated;
         PlayerPreference.onPlayerOfflineCoinsUpdatedEvent -= OnPlayerCoinsUpdated;
+        AdsManager.onRewardAdLoadedEvent -= OnRewardAdLoaded;
         PlayFabManager.onLoginEvent -= OnLogin;
         PlayFabManager.onPlayfabSetupCompleteEvent -= OnPlayfabSetupComplete;
     }

@@ -8,7 +8,7 @@ using Mirab.Server.Web;
 namespace Mirab.Harness;
 
 /// <summary>The real server's HTTP side, on a database in memory and the world's clock.</summary>
-public sealed class SimulatedWebServer : IDisposable
+public sealed partial class SimulatedWebServer : IDisposable
 {
     public const string SecretKey = "SIMULATED";
 

@@ -10,6 +10,7 @@ static class Shots
     [
         ("kit", KitGallery.Shoot),
         ("table", TableGallery.Shoot),
+        ("services", ServicesGallery.Shoot),
         ("menu", MenuGallery.Shoot),
     ];
 

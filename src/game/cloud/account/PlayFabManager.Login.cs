@@ -94,6 +94,7 @@ public sealed partial class PlayFabManager
         userAccountInfo = payload.AccountInfo;
         completeTitleData = payload.TitleData ?? [];
 
+        achievements.LoadAchievementsData(GetLocalPlayerTitleDataValue(Game.PTD_ACHIEVEMENTS)?.Value ?? "");
         ReadDailyRewardState();
         AdoptCloudAvatar();
         ReadExperience();

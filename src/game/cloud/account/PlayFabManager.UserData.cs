@@ -7,6 +7,8 @@ public sealed partial class PlayFabManager
 {
     public Dictionary<string, UserDataRecord> completeUserData { get; private set; } = [];
 
+    public AchievementsHandler achievements => Node.Require<AchievementsHandler>();
+
     /// <summary>When the last daily reward was claimed; the minimum date-time until one is known.</summary>
     public DateTime lastRewardTime { get; private set; }
 

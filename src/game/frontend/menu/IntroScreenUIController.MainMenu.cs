@@ -22,6 +22,7 @@ public sealed partial class IntroScreenUIController
     {
         RefreshHeaderPicture();
         ShowScreen(UIScreens.MainMenuScreen, onCompleteCallback: OnMainMenuShown);
+        _shareButton.SetActive(IsOnlineEdition);
         _playerProfileButton.SetActive(IsOnlineEdition);
 
         OnPlayerNameUpdated(PlayerProfile.playerName);
@@ -31,6 +32,7 @@ public sealed partial class IntroScreenUIController
         Game.SetUIState(UIScreens.MainMenuScreen);
         Game.tweeningUI = false;
         updateBetAndPlayerCountValue();
+        enableRewardAdToggle();
     }
 
     static void ShowWelcomeToast()
@@ -51,6 +53,8 @@ public sealed partial class IntroScreenUIController
 
     void OnMainMenuShown()
     {
+        _localNotificationHandler.CheckForNotificationTap();
+        Schedule(nameof(Rate), Rate, RateDelay);
         ShowWelcomeToast();
     }
 

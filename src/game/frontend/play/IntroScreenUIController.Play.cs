@@ -102,7 +102,10 @@ public sealed partial class IntroScreenUIController
     public void onNotEnoughCoins(int minimum)
     {
         var body = $"{Game.GetLocTxt(LKeys.NOTENOUGHCOINS)}\n{Game.GetLocTxt(LKeys.MINCOINSREQ)} <size=30>{minimum}</size>.\n";
-        DialogBox.Show(Game.GetLocTxt(LKeys.ALERT), body, Game.GetLocTxt(LKeys.OK));
+        if (IsVideoReady)
+            OfferVideoForStake(body);
+        else
+            DialogBox.Show(Game.GetLocTxt(LKeys.ALERT), body, Game.GetLocTxt(LKeys.OK));
     }
 
     bool MayPlayOnline() =>

@@ -27,7 +27,7 @@ static class DesktopTitleScene
                 RoomCodeField(title.onLoadGameScene, out title.mRoomCodeInputField),
                 Gap(0),
                 Button("join", LKeys.JOIN, title.onLoadGameScene)).Keep(out title.mPrivateRoomJoinDlg),
-            Overlays.Build()).Control(title);
+            Overlays.Build()).Having(new GameRedirectSystem()).Control(title);
     }
 
     static Node PlainDialog(string name, TextKey title, Action onClose, params IEnumerable<Node> content) =>

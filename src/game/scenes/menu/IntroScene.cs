@@ -27,6 +27,7 @@ static class IntroScene
             PlayWindows.BetSelection(menu),
             PlayWindows.PrivateRoom(menu),
             PlayWindows.JoinRoom(menu),
+            MenuServices.Windows(menu),
             Overlays.Build(toastY: 230)).Control(menu);
     }
 }

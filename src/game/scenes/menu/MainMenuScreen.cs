@@ -9,8 +9,10 @@ static class MainMenuScreen
         Player(menu).Hug(Anchor.TopLeft, 24, -22),
         Row(16,
             Coins(menu),
+            MenuServices.FreeCoins(menu),
             IconButton("settings", "gear", menu.ShowSettingsScreen)).Hug(Anchor.TopRight, -26, -29),
-        LogoAndPlayButtons(menu.PlayOnlineRandom, menu.PlayOnlinePrivate, menu.PlayOfflineGame));
+        LogoAndPlayButtons(menu.PlayOnlineRandom, menu.PlayOnlinePrivate, menu.PlayOfflineGame),
+        MenuServices.Dock(menu));
 
     static Node Player(IntroScreenUIController menu) => Row(14,
         Avatar(68).Bind(out menu._mainMenuProfileImage),
