@@ -64,15 +64,29 @@ public sealed partial class Device
 
     public void PlayOnline(int players = 4, int bet = 50) => SetUpTable(["play-online"], players, bet);
 
-    public void CreateRoom(int players = 4, int bet = 50) => SetUpTable(["play-friends", "create-room"], players, bet);
+    public void CreateRoom(int players = 4, int bet = 50)
+    {
+        OpenPrivateRooms();
+        SetUpTable(["create-room"], players, bet);
+    }
 
     public void JoinRoom(string code, int bet = 50)
     {
-        Use("play-friends", "join-room");
+        OpenPrivateRooms();
+        Use("join-room");
         WaitFor("code");
         Fill("code", code);
         ChooseBet(bet);
         Use("join");
+    }
+
+    /// <summary>Whoever is asked for the microphone refuses it; a test that wants voice allows it beforehand.</summary>
+    public void OpenPrivateRooms()
+    {
+        Use("play-friends");
+        World.RunUntil(() => !Get(() => Game.tweeningUI));
+        if (Get(() => DialogBox.showingDialog && Reads(Game.GetLocTxt(LKeys.MICPER))))
+            Use("dialog/no");
     }
 
     void SetUpTable(string[] way, int players, int bet)

@@ -72,7 +72,8 @@ static class MenuGallery
         studio.Shoot(device, name, after: 1.5);
         device.Use("play-offline");
         studio.Shoot(device, $"{name}-play");
-        device.Use("close", "play-friends");
+        device.Use("close");
+        device.OpenPrivateRooms();
         studio.Shoot(device, $"{name}-friends");
         device.Use("join-room");
         studio.Shoot(device, $"{name}-join");

@@ -9,6 +9,7 @@ static class Shots
     static readonly (string Name, Action<Studio> Shoot)[] Galleries =
     [
         ("kit", KitGallery.Shoot),
+        ("social", SocialGallery.Shoot),
         ("table", TableGallery.Shoot),
         ("services", ServicesGallery.Shoot),
         ("menu", MenuGallery.Shoot),

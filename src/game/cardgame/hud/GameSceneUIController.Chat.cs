@@ -4,7 +4,9 @@ public sealed partial class GameSceneUIController
 {
     public Node mChatButton = null!;
     public Node mChatNotofocation = null!;
-    public bool mIsShwoingPWFChatWindow;
+    public UIChatPanelPWF mChatWindowPWF = null!;
+
+    public bool mIsShwoingPWFChatWindow => mChatWindowPWF.Node.ActiveSelf;
 
     /// <summary>The private room's chat since the local player joined it.</summary>
     public string mChatText { get; private set; } = "";
@@ -27,21 +29,16 @@ public sealed partial class GameSceneUIController
             return;
         }
 
-        mIsShwoingPWFChatWindow = true;
         mChatNotofocation.SetActive(false);
-        ShowWindow(UIWindows.ChatWindowPWF);
+        ShowWindow(UIWindows.ChatWindowPWF, onBeginCallback: () => mChatWindowPWF.updateChat(mChatText));
     }
 
-    public void CloseChatWindow()
-    {
-        HideWindow(IsPrivateRoom ? UIWindows.ChatWindowPWF : UIWindows.ChatWindow);
-        mIsShwoingPWFChatWindow = false;
-    }
+    public void CloseChatWindow() => HideWindow(IsPrivateRoom ? UIWindows.ChatWindowPWF : UIWindows.ChatWindow);
 
     void onChatMessage(string line)
     {
         if (IsPrivateRoom)
-            mChatText += line;
+            mChatText = ChatText.Append(mChatText, line);
     }
 
     void onPrepareForChat() => mChatText = "";

@@ -31,6 +31,7 @@ public sealed partial class GameSceneUIController : UIController
             manager.gameSceneUIController = this;
         Game.SetUIState(UIScreens.GameplayScreen);
         Game.tweeningUI = false;
+        offerFriends();
         if (IsDesktopEdition)
             mBetsIcon.SetActive(false);
     }
@@ -47,7 +48,6 @@ public sealed partial class GameSceneUIController : UIController
         }
         else if (IsAnyWindowOpen())
         {
-            mIsShwoingPWFChatWindow = false;
             HideAllWindows(forceClose: false);
         }
         else if (Game.uiScreen > UIScreens.GameplayScreen)

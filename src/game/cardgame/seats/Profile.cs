@@ -1,3 +1,5 @@
+using Mirab.Services;
+
 namespace Mirab;
 
 /// <summary>A seat's widget: avatar, name, card count and turn timer, with its passing pop-ups and its voice controls.</summary>
@@ -8,6 +10,10 @@ public sealed partial class Profile : Component
     const float ChatTime = 4;
 
     public bool mIsVoiceMuteOn;
+    public VoiceParticipant? mVXparticipant;
+
+    /// <summary>The voice button was pressed: whether the seat is now muted, and its participant's backend id.</summary>
+    public static ref Action<bool, string>? onToggleVoiceChat => ref App.Statics<Events>().ToggleVoiceChat;
 
     public required Image mAvatar { get; init; }
     public required Label mName { get; init; }
@@ -55,10 +61,10 @@ public sealed partial class Profile : Component
 
     public void hideScoreUI() => mScoreUI?.SetActive(false);
 
-    public void enableVoiceChat()
+    public void enableVoiceChat(bool isMuted = false)
     {
         mVoiceChat.SetActive(true);
-        mIsVoiceMuteOn = false;
+        mIsVoiceMuteOn = isMuted;
         setVocieChatMuteSate();
     }
 
@@ -72,13 +78,19 @@ public sealed partial class Profile : Component
     {
         mIsVoiceMuteOn = !mIsVoiceMuteOn;
         setVocieChatMuteSate();
-        if (mIsVoiceMuteOn)
-            updateViceRange(speaking: false);
+        updateViceRange(mVXparticipant is { SpeechDetected: true });
+        if (mVXparticipant is not null)
+            onToggleVoiceChat?.Invoke(mIsVoiceMuteOn, mVXparticipant.Account);
     }
 
     void popUp(Node popup, string hideCall, float seconds)
     {
         popup.SetActive(true);
         Schedule(hideCall, () => popup.SetActive(false), seconds);
+    }
+
+    sealed class Events
+    {
+        public Action<bool, string>? ToggleVoiceChat;
     }
 }

@@ -52,6 +52,7 @@ public sealed partial class GameScene
         updatePlayersCardCount();
         if (isOnlineGame())
             enableChatButton();
+        attachVoicesSoon();
     }
 
     void addCardToSlot()

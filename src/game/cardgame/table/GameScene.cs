@@ -65,6 +65,7 @@ public sealed partial class GameScene : Component
         PhotonManager.onPlayerConnectedEvent += onNewPlayerJoinedRoom;
         PhotonManager.onPhotonPlayerLeftTheRoomEvent += onPlayerLeftRoom;
         PhotonManager.onChatMessageRevd += onRecvChat;
+        listenToVoice();
         mBg.Get<Image>()!.Sprite = gameAssetRef.BGs[App.Random.Next(gameAssetRef.BGs.Count)];
     }
 
@@ -76,6 +77,7 @@ public sealed partial class GameScene : Component
         PhotonManager.onPlayerConnectedEvent -= onNewPlayerJoinedRoom;
         PhotonManager.onPhotonPlayerLeftTheRoomEvent -= onPlayerLeftRoom;
         PhotonManager.onChatMessageRevd -= onRecvChat;
+        stopListeningToVoice();
     }
 
     protected override void OnStart()

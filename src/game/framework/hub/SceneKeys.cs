@@ -62,4 +62,5 @@ public enum SceneKeys
     STEPWINTEXT,
 
     // Friends and chat
+    CHAT,
 }

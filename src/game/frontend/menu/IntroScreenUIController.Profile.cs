@@ -62,6 +62,7 @@ public sealed partial class IntroScreenUIController
 
     void LogOut()
     {
+        PhotonManager.instance.DisconnectPhotonChat();
         _guestNameInputField.Text = "";
         PlayerPreference.isLoggedIn = false;
         // The same account comes back at the next login, and what the device has earned must not be lost to it.

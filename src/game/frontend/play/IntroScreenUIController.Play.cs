@@ -28,7 +28,7 @@ public sealed partial class IntroScreenUIController
     public void PlayOnlinePrivate()
     {
         if (MayPlayOnline())
-            ShowWindow(UIWindows.PvtRoomTypeWindow);
+            ShowWindow(UIWindows.PvtRoomTypeWindow, onCompleteCallback: AskForMicrophone);
     }
 
     public void createPrivateRoom()
@@ -106,6 +106,12 @@ public sealed partial class IntroScreenUIController
             OfferVideoForStake(body);
         else
             DialogBox.Show(Game.GetLocTxt(LKeys.ALERT), body, Game.GetLocTxt(LKeys.OK));
+    }
+
+    static void AskForMicrophone()
+    {
+        if (PlayerPreference.enableVoiceChat)
+            VivoxVoiceManager.Instance.CheckForPermission();
     }
 
     bool MayPlayOnline() =>

@@ -34,6 +34,7 @@ public sealed partial class PhotonManager
         if (players.Count == 1)
             Client.ChangeRoom(new RoomChange(EmptyRoomTtl: 0));
         Client.Disconnect(giveUpPlace: true);
+        VivoxVoiceManager.Instance.Logout();
     }
 
     void IRoomListener.OnConnectedToMaster()

@@ -87,6 +87,9 @@ public sealed partial class PhotonManager
             case (nameof(OnGetCurrentStateFromMaster), [int fromPlayerId]) when fromPlayerId == call.Sender:
                 OnGetCurrentStateFromMaster(fromPlayerId);
                 break;
+            case (nameof(receiveChatMsg), [int from, string text]) when from == call.Sender:
+                receiveChatMsg(from, text);
+                break;
             case (nameof(leaveGameAndJoinNewRoom), []) when !isOwn:
                 leaveGameAndJoinNewRoom();
                 break;

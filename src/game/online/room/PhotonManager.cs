@@ -72,9 +72,14 @@ public sealed partial class PhotonManager : Singleton<PhotonManager>, IRoomListe
         Client.Listener = this;
         ScheduleRepeating(CHECKPINGMETHOD, CheckPing, FirstPingDelay, PingPeriod);
         PlayFabManager.onPlayfabSetupCompleteEvent += onBackendReady;
+        PlayFabManager.onLoginEvent += onBackendLogin;
     }
 
-    protected override void OnQuit() => DisconnectFromPhotonEx();
+    protected override void OnQuit()
+    {
+        DisconnectFromPhotonEx();
+        DisconnectPhotonChat();
+    }
 
     void onBackendReady(bool success)
     {

@@ -19,7 +19,7 @@ public sealed partial class GameScene
         seatPlayers([.. playerIdList.Select(id => Session.getPlayer(id) is null ? computer(id, computers++) : new() { id = id })]);
         if (IsPrivateRoom && Session.getAiPlayerList() is [_, ..] dropped)
         {
-            var names = RichText.Escape(string.Join(", ", dropped));
+            var names = string.Join(", ", dropped);
             Game.onGameNotificationEvent?.Invoke($"{Game.GetLocTxt(LKeys.AIPLAYS)} \n{names}");
         }
 
@@ -77,6 +77,7 @@ public sealed partial class GameScene
         resetPhotonWaitTimer();
         showPlayers();
         DialogBox.CloseDialogWithCancelCallback();
+        Hud?.CloseFriendsWindow();
         hideProgressNotification();
     }
 

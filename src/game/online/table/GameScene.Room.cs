@@ -66,6 +66,9 @@ public sealed partial class GameScene
 
     void onJoinedPhotonRoom(bool isMaster, bool isRejoined)
     {
+        if (IsPrivateRoom)
+            VivoxVoiceManager.Instance.Init();
+
         if (isRejoined)
             mCatchUpAt = App.Time + CatchUpDelay;
     }
@@ -102,5 +105,5 @@ public sealed partial class GameScene
     }
 
     static void announce(string? name, LKeys what) =>
-        Game.onGameNotificationEvent?.Invoke($"{RichText.Escape(name ?? "")} {Game.GetLocTxt(what)}");
+        Game.onGameNotificationEvent?.Invoke($"{name} {Game.GetLocTxt(what)}");
 }

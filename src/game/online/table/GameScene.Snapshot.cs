@@ -64,6 +64,7 @@ public sealed partial class GameScene
         updatePlayersCardCount();
         hideProgressNotification();
         enableChatButton();
+        attachVoicesSoon();
 
         mIsDeckRecvd = true;
         mIsNextGameDue = false;

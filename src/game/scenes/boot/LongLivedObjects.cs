@@ -20,6 +20,7 @@ static class LongLivedObjects
             new Node("_AdsManager").Having(new AdsManager()),
             new Node("_RewardDialogs").Having(new RewardDialogs()),
             new Node("_PlayFabManager").Having(new PlayFabManager()).Having(new AchievementsHandler()),
+            new Node("_VivoxVoiceManager").Having(new VivoxVoiceManager()),
             new Node("_PhotonManager").Having(new PhotonManager()));
     }
 }

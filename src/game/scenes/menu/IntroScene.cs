@@ -28,6 +28,7 @@ static class IntroScene
             PlayWindows.PrivateRoom(menu),
             PlayWindows.JoinRoom(menu),
             MenuServices.Windows(menu),
+            FriendsWindow.Build(menu.HandleBack),
             Overlays.Build(toastY: 230)).Control(menu);
     }
 }

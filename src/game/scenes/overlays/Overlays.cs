@@ -7,6 +7,7 @@ public static class Overlays
 
     /// <param name="toastY">How far the toast's middle is above the middle of the stage.</param>
     public static Node Build(float toastY = -190) => Stage("Overlays", SortOrder,
+        RequestBanners.Build(),
         new Node("DialogBox").Fill().Having(new DialogBox { dialogTemplate = () => DialogTemplate.Build(toastY) }),
         NoticeBanner());
 

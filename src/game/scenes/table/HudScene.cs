@@ -16,6 +16,9 @@ static class HudScene
             Pause(hud),
             ResultScreen.WithRows(hud.QuitGame).Bind(out hud.mGameOverPanel),
             ResultScreen.WithTiles(hud.QuitGame).Bind(out hud.mGameOverPanel_ios),
+            FriendsWindow.Build(hud.CloseFriendsWindow),
+            ChatWindows.Quick(hud.CloseChatWindow),
+            ChatWindows.Private(hud.CloseChatWindow, out hud.mChatWindowPWF),
             HelpWindows.Rules(hud.HandleBack),
             HelpWindows.HowToPlay(hud.HandleBack),
             Overlays.Build(TableScene.MessageY)).Control(hud);
@@ -28,6 +31,7 @@ static class HudScene
             .At(222, TableScene.PileY).Keep(out hud.mBetsIcon),
         IconButton("pause", "pause", hud.TogglePauseScreen).Pin(Anchor.TopLeft, 46, -46),
         Text("", TextLook.Small).Named("ping").Hug(Anchor.TopLeft, 86, -35).Bind(out hud._pingLabel),
+        IconButton("friends", "people", hud.ShowFriendsWindow).Pin(Anchor.TopRight, -112, -46).Keep(out hud.mFriendsButton),
         TableScene.ChatButton("hud-chat", hud.ShowChatWindow, out hud.mChatNotofocation).Keep(out hud.mChatButton));
 
     static Node Pause(GameSceneUIController hud) => Screen(UIScreens.PauseScreen, animated: true,

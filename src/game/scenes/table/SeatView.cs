@@ -64,6 +64,7 @@ sealed record SeatView(Node Widget, Node Hand, Node TurnMarker, ClipPlayer Shout
             Badge(Palette.Red).Named("muted").With(Icon("mic-off", 22)).Hidden().Keep(out muted));
 
     static Node Bubble(Node tail, out Label text) =>
-        Row(0, Text("", TextLook.Dark).Rich().UpTo(BubbleWidth).Bind(out text))
+        Row(0, Text("", TextLook.Dark).Rich().UpTo(BubbleWidth).Bind(out text)
+                .Set<Label>(label => label.Sprites = ChatText.Emoticons))
             .Named("bubble").Padded(18, 10).Boxed(Palette.Cream, 18).With(tail).Hidden().PopsIn();
 }

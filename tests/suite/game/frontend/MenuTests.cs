@@ -57,6 +57,7 @@ public sealed class MenuTests : IDisposable
             (["play-friends", "create-room"], ["join-room", "play-offline"]),
             (["profile", "edit"], ["logout", "play-offline", "dialog/yes", "play-offline", "dialog/yes"]),
         ];
+        device.Audio.AllowRecording();
         foreach (var (way, back) in trips)
         {
             device.Use(way);
