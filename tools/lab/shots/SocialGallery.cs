@@ -21,7 +21,7 @@ static class SocialGallery
         studio.Shoot(marta, "request-banners", after: 1.5);
         marta.Use("friend-request/reject", "invitation/reject");
         world.Run(30);
-        marta.Do(() => GameManager.instance.introScreenUIController!.ShowWindow(UIWindows.FriendsWindow));
+        marta.Use("friends");
         studio.Shoot(marta, "friends");
         marta.Use("FriendsWindow/close");
 

@@ -120,7 +120,7 @@ public sealed class FriendsTests : IDisposable
     [Fact]
     public void WithoutFriendsTheWindowSaysSoAndCloses()
     {
-        ann.Do(() => GameManager.instance.introScreenUIController!.ShowWindow(UIWindows.FriendsWindow));
+        ann.Use("friends");
         world.RunUntil(() => ann.Says(LKeys.NOFRIENDS));
         ann.Use("dialog/ok");
         ann.WaitForMenu();
