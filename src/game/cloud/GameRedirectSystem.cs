@@ -25,9 +25,12 @@ public sealed class GameRedirectSystem : Component
         _suspended = CloudText.ToBool(android.Text("suspended"));
         _forceupdate = CloudText.ToBool(android.Text("forceupdate"));
         _targetAppID = android.Text("targetapp");
-        if (!_suspended || _targetAppID.Length == 0)
-            return;
+        if (_suspended && _targetAppID.Length > 0)
+            ShowDialog();
+    }
 
+    void ShowDialog()
+    {
         if (_forceupdate)
             DialogBox.Show(LKeys.UPDATEGAMETITLE, LKeys.DOWNLOADMESSAGE, LKeys.DOWNLOAD, OnAnswer, keepDialog: true);
         else
@@ -38,5 +41,8 @@ public sealed class GameRedirectSystem : Component
     {
         if (download)
             DownloadNow();
+        // The desktop edition's back key closes even a dialog that is meant to stay.
+        else if (_forceupdate)
+            ShowDialog();
     }
 }

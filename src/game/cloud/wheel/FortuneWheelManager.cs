@@ -40,7 +40,8 @@ public sealed partial class FortuneWheelManager : Component
 
     public void TurnWheelButtonClick()
     {
-        if (_isStarted)
+        // A click arrives a moment late: the second of a double click must not buy a spin, least of all in a closing window.
+        if (_isStarted || !IsEnabled || Game.tweeningUI)
             return;
 
         SoundManager.instance?.PlayOneShot(AudioClips.ButtonTap);

@@ -36,7 +36,7 @@ static class DeviceSheets
                 Group("screen", film).Having(new ClipRect()).Sized(Width, Height),
                 Row(20,
                     Disc(Palette.Violet, 52).With(Text("", TextLook.Heading).Named("countdown").Bind(out Label countdown)),
-                    ProgressBar(Width - 292, out var progress),
+                    ProgressBar(Width - 292, out var progress).Tinted(Palette.Panel),
                     Button("skip", SceneKeys.SKIPVIDEO, () => video.Dismiss(), ButtonLook.SecondarySmall, 200))));
 
         video = new BuiltInVideo { Cover = cover.Require<OpacityGroup>(), Film = player, Countdown = countdown, Progress = progress };

@@ -21,22 +21,22 @@ static class WheelWindow
         var notice = Row(10, Coin(44), Text("", TextLook.Title).Bind(out Label delta))
             .Named("delta").Padded(26, 14).Boxed(Palette.Ink, 32).With(Highlight(32)).Hidden().PopsIn();
 
+        var balance = Well(Row(12, Coin(44), Text("", TextLook.Title).Named("balance").Bind(out Label coins)));
+        var timerBox = Well(
+            Text(LKeys.NEXTFREETURN, TextLook.Caption).UpTo(SideWidth - 24),
+            Row(12, Icon("clock", 32).Tinted(Palette.Gold), Text("", TextLook.Title).Named("timer").Bind(out Label timer)));
+
+        Button("spin-free", SceneKeys.SPIN, Spin, width: SideWidth).Pin(Anchor.Bottom, 0, 34).Bind(out UIButton free);
+        var offer = Column(12,
+            Text(SceneKeys.SPINNOW, TextLook.Caption),
+            Button("spin-paid", Spin, ButtonLook.Secondary, SideWidth,
+                Row(12, Coin(38).Bind(out Image price), Text("", TextLook.Button).Bind(out Label priceText)).At(0, 2))
+                .Bind(out UIButton paid)).Hug(Anchor.Bottom);
+
         var window = Window(UIWindows.DailyRewardWindow, LKeys.SPINANDWIN, () => wheel.ClosePanel(), Row(40,
             Group("fortune", circle, Picture("rewards/wheel-rim", 480, 480), Picture("rewards/wheel-hub", 96, 96), pointer, notice)
                 .Sized(480, 510),
-            Column(22,
-                Well(Row(12, Coin(44), Text("", TextLook.Title).Named("balance").Bind(out Label coins))),
-                Well(
-                    Text(LKeys.NEXTFREETURN, TextLook.Caption).UpTo(SideWidth - 24),
-                    Row(12, Icon("clock", 32).Tinted(Palette.Gold), Text("", TextLook.Title).Named("timer").Bind(out Label timer)))
-                    .Keep(out var timerBox),
-                Gap(10),
-                Button("spin-free", SceneKeys.SPIN, () => wheel.TurnWheelButtonClick(), width: SideWidth).Bind(out UIButton free),
-                Column(12,
-                    Text(SceneKeys.SPINNOW, TextLook.Caption),
-                    Button("spin-paid", () => wheel.TurnWheelButtonClick(), ButtonLook.Secondary, SideWidth,
-                        Row(12, Coin(38).Bind(out Image price), Text("", TextLook.Button).Bind(out Label priceText)).At(0, 2))
-                        .Bind(out UIButton paid)).Keep(out var offer))));
+            Column(22, balance, timerBox, Group("buttons", free.Node, offer).Sized(SideWidth, 130))));
 
         wheel = new FortuneWheelManager
         {
@@ -66,6 +66,8 @@ static class WheelWindow
             uiController = controller,
         };
         return window.Having(wheel);
+
+        void Spin() => wheel.TurnWheelButtonClick();
     }
 
     static Node Well(params IEnumerable<Node> content) => Column(6, content).Padded(0, 20).Wide(SideWidth).Boxed(Palette.Well, 20);

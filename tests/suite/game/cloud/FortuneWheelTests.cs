@@ -1,0 +1,108 @@
+namespace Mirab.Tests.Cloud;
+
+public sealed class FortuneWheelTests : IDisposable
+{
+    const double SpinAndSettleTime = 6.2;
+
+    readonly World world = new();
+    readonly Device device;
+
+    public FortuneWheelTests()
+    {
+        device = world.AddPlayer();
+        device.Use("wheel");
+        device.WaitFor("spin-paid");
+    }
+
+    IReadOnlyList<FortuneWheelSector> Sectors => device.App.Scenes.All<FortuneWheelManager>().Single().Sectors;
+
+    /// <summary>The value whose label is nearest to the pointer.</summary>
+    int UnderThePointer => int.Parse(Sectors.Select(sector => sector.ValueTextObject!).MaxBy(label => label.Node.WorldPosition.Y)!.Text);
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void ItPaysWhatThePointerShowsAsOftenAsTheWeightsSay()
+    {
+        const int Spins = 1000;
+        world.FrameTime = 0.25f;
+        var prizes = new List<int>();
+        while (prizes.Count < Spins)
+        {
+            var before = device.Coins;
+            SpinForFree();
+            world.Run(SpinAndSettleTime);
+            prizes.Add(device.Coins - before);
+            Assert.Equal(UnderThePointer, prizes[^1]);
+        }
+
+        double total = Sectors.Sum(sector => sector.Probability);
+        Assert.All(Sectors, sector =>
+        {
+            var expected = Spins * sector.Probability / total;
+            var spread = 3 * Math.Sqrt(expected);
+            Assert.InRange(prizes.Count(prize => prize == sector.RewardValue), expected - spread, expected + spread);
+        });
+    }
+
+    [Fact]
+    public void AWatchedVideoOrCoinsBuyASpinAndTheWaitSurvivesARestart()
+    {
+        world.Clock.Advance(TimeSpan.FromHours(1));
+        device.Use("spin-paid", "skip");
+        world.Run(SpinAndSettleTime);
+        Assert.Equal((1000, "02:59"), (device.Coins, device.TextOf("timer")[..5]));
+
+        device.Use("spin-paid");
+        world.Run(6 + SpinAndSettleTime);
+        var afterVideo = device.Coins;
+        Assert.Equal((1000 + UnderThePointer, "300"), (afterVideo, device.TextOf("spin-paid")));
+
+        device.Use("spin-paid");
+        Assert.Equal((afterVideo - 300, "-300"), (device.Coins, device.TextOf("delta")));
+        world.Run(SpinAndSettleTime);
+        Assert.Equal($"{afterVideo - 300 + UnderThePointer}", device.TextOf("balance"));
+
+        device.ComeBack(afterHours: 2);
+        device.Use("wheel");
+        Assert.StartsWith("01:59", device.TextOf("timer"));
+    }
+
+    [Theory]
+    [InlineData("window")]
+    [InlineData("scene")]
+    [InlineData("game")]
+    public void ASpinThatIsLeftWhileItTurnsPaysOnce(string left)
+    {
+        SpinForFree();
+        world.Run(1);
+        if (left == "window")
+            device.Use("close", "wheel");
+        else if (left == "scene")
+            device.App.Scenes.Load(Game.INTROSCENENAME);
+        else
+            device.ComeBack();
+        world.Run(0.5);
+
+        var prize = device.Coins - 1000;
+        world.Run(SpinAndSettleTime);
+        Assert.Contains(Sectors, sector => sector.RewardValue == prize);
+        Assert.Equal(1000 + prize, device.Coins);
+    }
+
+    [Theory]
+    [InlineData("soon")]
+    [InlineData("9000000000000000000")]
+    public void AStoredTimeThatIsNoneStartsTheWaitAnew(string ticks)
+    {
+        device.Store.SetString(FortuneWheelManager.LAST_FREE_TURN_TIME_NAME, ticks);
+        device.Use("close", "wheel");
+        Assert.StartsWith("03:59", device.TextOf("timer"));
+    }
+
+    void SpinForFree()
+    {
+        world.Clock.Advance(TimeSpan.FromHours(4));
+        device.Use("spin-free");
+    }
+}
