@@ -73,6 +73,35 @@ public class RejoinTests
     }
 
     [Fact]
+    public void ALeaversHandIsPlayedInOneOrderEvenByThoseWhoCaughtUpFromTheLeaver()
+    {
+        using var party = Party.At(new StackedDeal("r5", "r9 r3 b1 r1", "r4 r6 g1 g2", "r7 r8 y1 y2"));
+        party.Cy.Line.Cut(1, clientNotices: 0, serverNotices: 0);
+        party.World.RunUntil(Party.Session(party.Ann).hasGameRequests);
+        party.Ann.Move("card-r1");
+        party.AwaitTurnOf(2, party.Bob, party.Cy);
+        party.Ann.Quit();
+        party.PlayOut(party.Bob, party.Cy);
+    }
+
+    [Fact]
+    public void AReturningPlayerWhoSeemsToHaveMissedNothingNoticesThatTheRoomWentBack()
+    {
+        using var party = Party.At(Two);
+        party.Bob.Minimise();
+        party.Ann.Move("card-r1");
+        party.World.RunUntil(() => party.Ann.Table is { mPhase: TurnPhase.Closed, mCurPlayerIndex: 1, isAtRest: true });
+        party.Ann.Minimise();
+        party.World.Run(1);
+
+        party.Ann.Line.Stall(6);
+        party.Bob.Restore();
+        party.World.Run(4);
+        party.Ann.Restore();
+        party.PlayOut(party.Ann, party.Bob);
+    }
+
+    [Fact]
     public void WhenEverybodyIsAwayTheFirstToReturnPlaysOnAndTheOthersFollow()
     {
         using var party = Party.At(Two);
@@ -98,6 +127,22 @@ public class RejoinTests
         party.PlayOut(party.Ann, party.Bob);
         party.World.Step();
         Assert.Equal((annsCoins, bobsCoins), (party.Ann.Coins, party.Bob.Coins));
+    }
+
+    [Fact]
+    public void AWinnerWhoHeardOfTheWinIsPaidThoughTheRoomIsGoneOnTheirReturn()
+    {
+        using var party = Party.At(AnnsLastCard);
+        party.Ann.Move("card-r1");
+        party.Ann.Minimise();
+        party.World.Run(5);
+        party.World.Network.RestartServer(1);
+        party.World.Run(5);
+        party.Ann.Restore();
+        party.World.Run(3);
+        party.Ann.Tap("dialog/ok");
+        party.World.Run(2);
+        Assert.Equal(1050, party.Ann.Coins);
     }
 
     [Fact]
