@@ -1,6 +1,8 @@
 namespace Mirab.Harness;
 
-/// <summary>The referee's eye on one device: it keeps its own books of the player's games, and times the player's waits.</summary>
+/// <summary>
+/// The referee's eye on one device: it keeps its own books of the player's games, and times the player's waits.
+/// </summary>
 public sealed class Follower
 {
     readonly Referee referee;
@@ -118,7 +120,9 @@ public sealed class Follower
         referee.SeeResult(new Sighting(Room, table.mLastRound, device.Index, state, winner), isInStep);
     }
 
-    /// <summary>The next game may have been counted, or counted and paid for; a win that the device knew of has been paid.</summary>
+    /// <summary>
+    /// The next game may have been counted, or counted and paid for; a win that the device knew of has been paid.
+    /// </summary>
     void CheckBooksOnLeaving()
     {
         var (expected, actual, bet) = (Expected(), ReadBooks(), PlayerPreference.playerBet);

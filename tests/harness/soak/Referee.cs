@@ -51,7 +51,7 @@ public sealed partial class Referee
 
     /// <summary>The latest requests to reach the server.</summary>
     public IEnumerable<string> LastMessages => messages.Select(message =>
-        $"{message.At,8:0.00} device {world.Devices.First(device => device.Line == message.Line).Index}: {Readable(message.Json)}");
+        $"{message.At,8:0.00} device {IndexOf(message.Line)}: {Readable(message.Json)}");
 
     /// <summary>To be called before the device opens its table.</summary>
     public Follower Follow(Device device)
@@ -91,6 +91,8 @@ public sealed partial class Referee
 
     /// <summary>Who has been seen to win a game, on any device.</summary>
     internal int? WinnerOf(string room, int round) => winners.TryGetValue((room, round), out var winner) ? winner : null;
+
+    int IndexOf(Line line) => world.Devices.First(device => device.Line == line).Index;
 
     static string Readable(JsonElement json) =>
         ZippedValue().Replace(json.ToString(), match => $"{Compression.Unzip(Convert.FromBase64String(match.Groups[1].Value))}");

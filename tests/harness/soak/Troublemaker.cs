@@ -1,7 +1,10 @@
 namespace Mirab.Harness;
 
 /// <summary>What can go wrong for a player, or for all of them.</summary>
-public enum Fault { Stall, Quit, CloseWindow, Minimise, MinimiseLong, MinimiseSeveral, Blip, ShortCut, LongCut, Kill, ServerRestart }
+public enum Fault
+{
+    Stall, Quit, CloseWindow, Minimise, MinimiseLong, MinimiseSeveral, Blip, ShortCut, LongCut, Kill, ServerRestart,
+}
 
 /// <summary>Strikes the players of a world at random moments, each fault as often as its weight says.</summary>
 sealed class Troublemaker(World world, IReadOnlyList<(Fault Fault, double Weight)> weights, double secondsBetween)

@@ -97,7 +97,7 @@ public sealed class TablePlayer
     {
         var top = table.getTopCardInCenterPile()!;
         var matches = table.mPlayers[GameScene.YOU].mCards
-            .Where(card => card.mColor == GameConsts.CardColor.None || (int)card.mColor == table.mRunningColor || card.mRank == top.mRank)
+            .Where(card => MIRAB.isWild(card) || (int)card.mColor == table.mRunningColor || card.mRank == top.mRank)
             .ToArray();
         random.Shuffle(matches);
         return matches.Any(card => device.TryTap(card.Node));

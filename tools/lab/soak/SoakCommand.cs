@@ -14,12 +14,13 @@ static class SoakCommand
         var mode = new Option<SoakMode>("--mode") { Description = "What the tables are put through.", Required = true };
         var seed = new Option<int>("--seed") { Description = "The first seed.", DefaultValueFactory = _ => 1 };
         var games = new Option<int>("--games") { Description = "The games to play, at least.", DefaultValueFactory = _ => 100 };
-        var trace = new Option<FileInfo?>("--trace") { Description = "Writes a JSON line for each device at each turn and result." };
+        var trace = new Option<FileInfo?>("--trace") { Description = "A file for one JSON line a device and turn." };
         var command = new Command("soak", "Plays whole games through taps on virtual time, and fails at a broken invariant.")
         {
             mode, seed, games, trace,
         };
-        command.SetAction(parsed => Run(parsed.GetValue(mode), parsed.GetValue(seed), parsed.GetValue(games), parsed.GetValue(trace)));
+        command.SetAction(
+            parsed => Run(parsed.GetValue(mode), parsed.GetValue(seed), parsed.GetValue(games), parsed.GetValue(trace)));
         return command;
     }
 
@@ -47,7 +48,8 @@ static class SoakCommand
         Console.WriteLine($"games {outcomes.Sum(outcome => outcome.Games)}");
         Console.WriteLine($"seeds {outcomes.Count}");
         Console.WriteLine($"catch_ups {outcomes.Sum(outcome => outcome.CatchUps)}");
-        foreach (var fault in outcomes.SelectMany(outcome => outcome.Faults).GroupBy(struck => struck.Key).OrderBy(kind => kind.Key))
+        var faults = outcomes.SelectMany(outcome => outcome.Faults).GroupBy(struck => struck.Key);
+        foreach (var fault in faults.OrderBy(kind => kind.Key))
             Console.WriteLine($"fault_{TraceWriter.SnakeCase(fault.Key)} {fault.Sum(struck => struck.Value)}");
         Console.WriteLine($"seconds {clock.Elapsed.TotalSeconds:0.0}");
         return 0;

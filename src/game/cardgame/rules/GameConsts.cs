@@ -51,11 +51,14 @@ public static partial class GameConsts
     public static string getGuestName(int guestType, List<string> mNames, List<string> fNames) =>
         takeAny(guestType == 0 ? mNames : fNames);
 
-    /// <summary>Takes an icon out of the male or the female list and gives its avatar index, -1 if the edition lacks it.</summary>
+    /// <summary>
+    /// Takes an icon out of the male or the female list and gives its avatar index, -1 if the edition lacks it.
+    /// </summary>
     public static int getGuestIcon(int guestType, List<int> mIcons, List<int> fIcons)
     {
         var name = takeAny(guestType == 0 ? mIcons : fIcons).ToString();
-        return GameSkinData.gameSkin.currentGameData.guestAvatars.ToList().FindIndex(avatar => Path.GetFileName(avatar.Name) == name);
+        var avatars = GameSkinData.gameSkin.currentGameData.guestAvatars;
+        return avatars.ToList().FindIndex(avatar => Path.GetFileName(avatar.Name) == name);
     }
 
     static T takeAny<T>(List<T> pool)

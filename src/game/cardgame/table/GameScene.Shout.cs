@@ -69,7 +69,7 @@ public sealed partial class GameScene
     {
         dealTo(seat, PenaltyCards);
         var penalty = Game.GetLocTxt(ShoutsQuelt ? LKeys.QUELTPENALTY : LKeys.BREVOPENALTY);
-        var name = seat.mSeatID == YOU ? Game.GetLocTxt(LKeys.YOU2) : RichText.Escape(seat.mName);
+        var name = seat.mSeatID == YOU ? Game.GetLocTxt(LKeys.YOU2) : seat.mName;
         DialogBox.ShowToastMessage($"{PenaltyCards} {penalty} {name}.");
     }
 }

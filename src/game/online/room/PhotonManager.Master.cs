@@ -28,7 +28,8 @@ public sealed partial class PhotonManager
     public void makeMeMasterClient() => Client.SetMasterClient(localPlayer);
 
     /// <summary>The master hands the role to the first other player who is in step, if there is one.</summary>
-    public bool SwitchMasterClient() => isMasterClient && players.FirstOrDefault(isHeir) is { } heir && Client.SetMasterClient(heir);
+    public bool SwitchMasterClient() =>
+        isMasterClient && players.FirstOrDefault(isHeir) is { } heir && Client.SetMasterClient(heir);
 
     /// <summary>
     /// Takes the role from a master who cannot lead, if the local player is the first who can. Somebody who is catching up

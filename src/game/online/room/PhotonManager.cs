@@ -2,7 +2,9 @@ using Mirab.Services;
 
 namespace Mirab;
 
-/// <summary>The game's one session with the room service: it finds a room for the table, and carries the table's messages.</summary>
+/// <summary>
+/// The game's one session with the room service: it finds a room for the table, and carries the table's messages.
+/// </summary>
 public sealed partial class PhotonManager : Singleton<PhotonManager>, IRoomListener
 {
     const string CHECKPINGMETHOD = "CheckPing";

@@ -26,7 +26,8 @@ public sealed partial class GameScene
     }
 
     /// <summary>Tells the player why the table cannot go on, and then returns to the title scene.</summary>
-    public void dismiss(LKeys reason) => leaveTableWith(() => DialogBox.Show(LKeys.ALERT, reason, LKeys.OK, (_, _) => returnToMenu()));
+    public void dismiss(LKeys reason) =>
+        leaveTableWith(() => DialogBox.Show(LKeys.ALERT, reason, LKeys.OK, (_, _) => returnToMenu()));
 
     public void onOtherPlayerPaused(int playerId, bool isPaused)
     {
@@ -71,12 +72,16 @@ public sealed partial class GameScene
     void handleOnResume()
     {
         mIsAway = false;
-        if (isLocalTurn && !mIsLocalPlayerPlayed && (App.Now - timeSinceTurn).TotalSeconds >= PLAYER_BG_TIMEOUT)
+        var elapsed = (App.Now - timeSinceTurn).TotalSeconds;
+        if (isLocalTurn && !mIsLocalPlayerPlayed && elapsed >= PLAYER_BG_TIMEOUT)
         {
             dismiss(LKeys.TIMEOUTMSG);
             return;
         }
 
+        // Only the player's own turn, with time left, is sure to have waited while others were playing.
+        var hasWaited = isLocalTurn && elapsed < Timer.timeOut;
+        mHasMissed |= mPhase != TurnPhase.None && !hasWaited && Session.isAnotherInStep();
         if (mHasMissed && !mIsRejoining)
             showRejoinNotification(LKeys.MINREJOIN);
         Session.OnPaused(false);

@@ -67,7 +67,9 @@ public sealed partial class GameScene
         });
     }
 
-    /// <summary>The first of these for the current seat closes its turn everywhere; the seat's later moves come too late.</summary>
+    /// <summary>
+    /// The first of these for the current seat closes its turn everywhere; the seat's later moves come too late.
+    /// </summary>
     public void onTurnOverAnnounced(int playerId, bool isForced) => receive(() =>
     {
         if (mPhase is not (TurnPhase.Open or TurnPhase.Ended) || getCurPlayer()!.mID != playerId)

@@ -16,7 +16,8 @@ public sealed partial class GameScene
             return;
 
         var computers = 0;
-        seatPlayers([.. playerIdList.Select(id => Session.getPlayer(id) is null ? computer(id, computers++) : new() { id = id })]);
+        seatPlayers(Array.ConvertAll(playerIdList, id =>
+            Session.getPlayer(id) is null ? computer(id, computers++) : new MirabPlayer { id = id }));
         if (IsPrivateRoom && Session.getAiPlayerList() is [_, ..] dropped)
         {
             var names = string.Join(", ", dropped);

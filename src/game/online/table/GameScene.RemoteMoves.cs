@@ -34,7 +34,9 @@ public sealed partial class GameScene
             apply(seat);
     });
 
-    /// <summary>An action card is sent when it lands. If the room has gone on meanwhile, it belongs to a turn that is past.</summary>
+    /// <summary>
+    /// An action card is sent when it lands. If the room has gone on meanwhile, it belongs to a turn that is past.
+    /// </summary>
     void sendLocalPlay(Card card)
     {
         if (!mHasMissed)

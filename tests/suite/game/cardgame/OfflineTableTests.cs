@@ -131,5 +131,6 @@ public sealed class OfflineTableTests : IDisposable
         return seat!.Value;
     }
 
-    (int Coins, int Played, int Won) Books() => device.Get(() => (device.Coins, PlayerProfile.gamesPlayed, PlayerProfile.gamesWon));
+    (int Coins, int Played, int Won) Books() =>
+        device.Get(() => (device.Coins, PlayerProfile.gamesPlayed, PlayerProfile.gamesWon));
 }

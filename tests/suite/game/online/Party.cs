@@ -3,7 +3,9 @@ using Mirab.Services;
 
 namespace Mirab.Tests.Online;
 
-/// <summary>A few people who meet in a room. A referee watches all that follows, and fails the test at a broken promise.</summary>
+/// <summary>
+/// A few people who meet in a room. A referee watches all that follows, and fails the test at a broken promise.
+/// </summary>
 sealed class Party : IDisposable
 {
     readonly List<Follower> followers = [];
