@@ -33,7 +33,8 @@ public sealed partial class IntroScreenUIController
 
     public void SubmitUserName()
     {
-        if (CheckIfConnectedToInternet())
+        // A second click can arrive just after the window has gone, and must not start another login.
+        if (IsOpen(UIWindows.GuestLoginWindow) && CheckIfConnectedToInternet())
             SubmitUserName(_guestNameInputField.Text);
     }
 

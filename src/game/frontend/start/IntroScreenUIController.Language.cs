@@ -21,6 +21,10 @@ public sealed partial class IntroScreenUIController
 
     public void ShowLoginScreenButtons()
     {
+        // A late click would hide the languages for a window that cannot open, or open it over the next screen.
+        if (Game.tweeningUI || Game.uiScreen != UIScreens.LoginScreen)
+            return;
+
         _selectLangButtons.SetActive(!PlayerPreference.defaultLangSelected);
         if (PlayerPreference.defaultLangSelected)
             ShowGuestLoginWindow();
