@@ -94,6 +94,33 @@ sign_up() {
   wait_until "$1 is logged in" submit_name "$1"
 }
 
+# meet_in_private_room HOST GUEST: from both menus to a table for two, with the microphones allowed
+meet_in_private_room() {
+  wait_until "$1 has allowed the microphone" allow_microphone "$1"
+  wait_until "$2 has allowed the microphone" allow_microphone "$2"
+  wait_until "$1 has chosen a table for two" choose_room_for_two "$1"
+  wait_until "$1 has shared the room code" share_room_code "$1"
+  wait_until "$2 has joined" join_room "$2" "$(room_code "$1")"
+  press "$1" Escape
+}
+
+allow_microphone() { click "$1" 940 343 && sleep 1.5 && click_and_check "$1" 778 415 microphoneAllowed 1; }
+
+choose_room_for_two() { click "$1" 445 485 && sleep 1 && click_and_check "$1" 456 280 playerCount 2; }
+
+share_room_code() { click "$1" 640 550 && sleep 2 && click "$1" 778 452 && sleep 1.5 && room_code "$1" >/dev/null; }
+
+room_code() { on_screen "$1" timeout 5 xclip -o -selection clipboard 2>/dev/null | grep -oP '"\K\d{4}(?=")'; }
+
+join_room() {
+  click "$1" 830 485
+  sleep 1
+  click "$1" 640 278
+  press "$1" ctrl+a
+  type_text "$1" "$2"
+  click_and_check "$1" 640 515 gamesPlayed 1
+}
+
 click_and_check() {
   check_game "$1"
   has_setting "$1" "$4" "$5" && return
