@@ -49,7 +49,4 @@ public interface IRoomListener
     void OnMasterClientSwitched(RoomPlayer master);
 
     void OnCall(RoomCall call);
-
-    /// <summary>Another player has changed some of their properties.</summary>
-    void OnPlayerPropertiesChanged(RoomPlayer player) { }
 }

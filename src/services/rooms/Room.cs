@@ -48,11 +48,6 @@ public sealed class Room
         return null;
     }
 
-    /// <summary>The first active player after that actor number, going round; null when there is no other.</summary>
-    public RoomPlayer? GetNextPlayer(int actorNumber) =>
-        players.Find(player => !player.IsInactive && player.ActorNumber > actorNumber)
-        ?? players.Find(player => !player.IsInactive && player.ActorNumber < actorNumber);
-
     internal RoomPlayer Enter(PlayerState state)
     {
         if (GetPlayer(state.Actor) is not { } player)

@@ -107,7 +107,6 @@ public sealed partial class RoomClient : IReceiver<RoomEvent>
                 break;
             case RoomEvent.PlayerChanged changed when room.GetPlayer(changed.Actor) is { } player:
                 player.Merge(changed.Properties);
-                Listener?.OnPlayerPropertiesChanged(player);
                 break;
             case RoomEvent.RoomChanged changed:
                 room.Apply(changed.Change);

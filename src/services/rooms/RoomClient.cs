@@ -60,9 +60,6 @@ public sealed partial class RoomClient : IDisposable
         return true;
     }
 
-    /// <summary>Connects again with the last game version.</summary>
-    public bool Reconnect() => gameVersion is not null && Connect(gameVersion);
-
     /// <summary>
     /// After a lost connection, keeps trying to get back into the room for its player time-to-live. Ends in exactly one of
     /// <c>OnJoinedRoom(true)</c>, <c>OnJoinRoomFailed(RejoinerNotFound)</c> and <c>OnDisconnected(RejoinTimedOut)</c>.

@@ -39,7 +39,7 @@ public class RoomSocketTests
         await server.StopAsync(cancel);
         await Until(() => !bob.Client.IsConnected);
         Assert.Equal("ConnectionLost", bob.Heard());
-        bob.Client.Reconnect();
+        bob.Client.Connect("1");
         await Until(() => bob.Heard() == "Unreachable");
 
         async Task Until(Func<bool> condition)
