@@ -22,5 +22,6 @@ public sealed partial class SimulatedWebServer
 
     /// <summary>A leaderboard of these players, best first.</summary>
     public static WebReply Leaderboard(IReadOnlyList<PublicProfile> players) => Answer(new GetLeaderboardResult(
-        [.. players.Select((player, place) => new PlayerLeaderboardEntry(player.PlayerId, place, 7 * (players.Count - place), player))]));
+        [.. players.Select((player, place) =>
+            new PlayerLeaderboardEntry(player.PlayerId, place, 7 * (players.Count - place), player))]));
 }

@@ -1,6 +1,6 @@
 namespace Mirab;
 
-/// <summary>Sends the players of a suspended edition to a store page, as the remote configuration says: by request, or by force.</summary>
+/// <summary>Sends the players of a suspended edition to a store page, as the remote configuration says.</summary>
 public sealed class GameRedirectSystem : Component
 {
     bool _suspended;

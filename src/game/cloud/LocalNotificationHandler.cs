@@ -27,7 +27,8 @@ public sealed class LocalNotificationHandler : Component
             return;
         Game.didInitializeNotification = true;
 
-        var offer = $"{Game.GetLocTxt(LKeys.LOCALNOTIFICATIONMESSAGE)}{Edition.localNotificationReward} {Game.GetLocTxt(LKeys.COINS)}.";
+        var offer = Game.GetLocTxt(LKeys.LOCALNOTIFICATIONMESSAGE)
+            + $"{Edition.localNotificationReward} {Game.GetLocTxt(LKeys.COINS)}.";
         Notifications.CancelAll();
         Notifications.Schedule(new LocalNotification(TimeSpan.FromHours(_hoursDelay), Edition.gameTitle, offer, CallbackData)
         {

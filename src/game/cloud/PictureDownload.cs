@@ -20,7 +20,8 @@ public static class PictureDownload
 
         App.Current.Http.Send(HttpRequest.Get(address) with { Timeout = Patience, MaxResponseBytes = MostBytes }, response =>
         {
-            var picture = response is { IsSuccess: true, Body.Length: > 0 } ? Sprite.Decode(address, response.Body, MostPixels) : null;
+            var hasArrived = response is { IsSuccess: true, Body.Length: > 0 };
+            var picture = hasArrived ? Sprite.Decode(address, response.Body, MostPixels) : null;
             onDone(picture?.Size.X > WidestPlaceholder ? picture : null);
         });
     }

@@ -1,6 +1,6 @@
 namespace Mirab;
 
-/// <summary>Something of the device's own that covers the game in any scene, and has the back key to itself until it is gone.</summary>
+/// <summary>Covers the game in any scene, and has the back key to itself until it is gone.</summary>
 public abstract class DeviceSheet : Component
 {
     const float FadeInTime = 0.25f;
@@ -38,6 +38,7 @@ public abstract class DeviceSheet : Component
     Tween FadeTo(float alpha, float seconds)
     {
         fade?.Stop();
-        return fade = Node.TweenValue(Cover.Alpha, alpha, seconds, value => Cover.Alpha = value).Ease(Easing.CubicOut).MustFinish();
+        return fade = Node.TweenValue(Cover.Alpha, alpha, seconds, value => Cover.Alpha = value)
+            .Ease(Easing.CubicOut).MustFinish();
     }
 }

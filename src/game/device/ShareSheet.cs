@@ -13,7 +13,8 @@ public sealed class ShareSheet : DeviceSheet, IShareSheet
     {
         text.CopyStringToClipboard();
         Subject.Text = subject;
-        Message.Text = string.Join('\n', text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        var lines = text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Message.Text = string.Join('\n', lines);
         Open();
         View.NormalizedPosition = Vector2.UnitY;
     }

@@ -8,7 +8,8 @@ public static class StorePages
 {
     public static void OpenApp(string appId) => Open(WebPaths.StoreDetails, appId);
 
-    public static void OpenMaker(BaseGoogleLink kind, string makerId) => Open(WebPaths.StoreApps + kind.convertToString(), makerId);
+    public static void OpenMaker(BaseGoogleLink kind, string makerId) =>
+        Open(WebPaths.StoreApps + kind.convertToString(), makerId);
 
     static void Open(string path, string id)
     {

@@ -69,7 +69,8 @@ static class ServicesGallery
         string?[] names = ["Noor", "Wolfgang Amadeus Wimmer W", "Kenji", "Marta", null, "Ola", "Bea", "Tom"];
         List<PublicProfile> players = [.. names.Select((name, index) => new PublicProfile($"{index}", name, $"{index}"))];
         players[3] = players[3] with { PlayerId = device.Get(() => PlayerProfile.playFabID) };
-        studio.World.Web.Intercept = call => call.Target == BackendCalls.GetLeaderboard.Path ? SimulatedWebServer.Leaderboard(players) : null;
+        studio.World.Web.Intercept = call =>
+            call.Target == BackendCalls.GetLeaderboard.Path ? SimulatedWebServer.Leaderboard(players) : null;
         Window(studio, device, "leaderboard");
 
         var progress = device.Get(() => PlayFabManager.instance.achievements.achievementsData.achievements);

@@ -1,7 +1,8 @@
 namespace Mirab;
 
 /// <summary>One achievement, as content/achievements.json defines it. Its title is a token of the language sheets.</summary>
-public sealed record Achievement(string achievementID, TextKey achievementTitle, int stepsToComplete, int completionReward, Sprite icon)
+public sealed record Achievement(
+    string achievementID, TextKey achievementTitle, int stepsToComplete, int completionReward, Sprite icon)
 {
     public static List<Achievement> LoadAll() =>
     [

@@ -22,7 +22,9 @@ public sealed class UIAchievementItem : BaseCell<AchievementItem>
         icon.Sprite = item._icon;
         completedTick.SetActive(progress.completed);
         achivementIcon.SetActive(!progress.completed);
-        slider.Value = progress.stepsToComplete > 0 ? Math.Clamp((float)progress.completedSteps / progress.stepsToComplete, 0, 1) : 0;
-        completedSteps.Text = progress.completed ? Game.GetLocTxt(LKeys.COMPLETED) : $"{progress.completedSteps}/{progress.stepsToComplete}";
+
+        var (done, needed) = (progress.completedSteps, progress.stepsToComplete);
+        slider.Value = needed > 0 ? Math.Clamp((float)done / needed, 0, 1) : 0;
+        completedSteps.Text = progress.completed ? Game.GetLocTxt(LKeys.COMPLETED) : $"{done}/{needed}";
     }
 }

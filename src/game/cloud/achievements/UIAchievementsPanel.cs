@@ -15,8 +15,8 @@ public sealed class UIAchievementsPanel : Component
     protected override void OnEnable()
     {
         var handler = PlayFabManager.instance.achievements;
-        var items = handler.achievementAssets.ConvertAll(asset =>
-            new AchievementItem(handler.ProgressIn(asset), asset.completionReward, asset.icon, Game.GetLocTxt(asset.achievementTitle)));
+        var items = handler.achievementAssets.ConvertAll(asset => new AchievementItem(
+            handler.ProgressIn(asset), asset.completionReward, asset.icon, Game.GetLocTxt(asset.achievementTitle)));
 
         if (items.Count > 0)
             _achivementsPanelScrollView.StartScrollView(items);

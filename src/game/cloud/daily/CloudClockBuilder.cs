@@ -19,7 +19,7 @@ public static class CloudClockBuilder
     public static State currentState => Values.State;
     public static string errorMessage => Values.Error;
 
-    /// <summary>In UTC. It runs on from the service's reply, also at a table or in a pause, and ignores the device's date.</summary>
+    /// <summary>In UTC. It runs on from the service's reply, also at a table or in a pause.</summary>
     public static DateTime cloudClockDate => Values.Fetched + App.Current.Clock.GetElapsedTime(Values.FetchedAt);
 
     static Reading Values => App.Statics<Reading>();
@@ -56,7 +56,8 @@ public static class CloudClockBuilder
     {
         var result = CloudText.ToJson(reply);
         var text = result.Text("currentDateTime") is { Length: > 0 } current ? current : result.Text("datetime");
-        var isTime = DateTime.TryParseExact(text, format, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal, out var time);
+        var isTime = DateTime.TryParseExact(
+            text, format, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal, out var time);
         // In the calendar's last year the clock could run off its end.
         return isTime && time.Year < DateTime.MaxValue.Year ? time : null;
     }

@@ -49,7 +49,8 @@ public sealed class DailyRewardsInterface : Component
         panelDebug?.SetActive(isDebug);
         buttonAdvanceDay?.onButtonPressAction += () => AdvanceDebugTime(TimeSpan.FromDays(1));
         buttonAdvanceHour?.onButtonPressAction += () => AdvanceDebugTime(TimeSpan.FromHours(1));
-        buttonReset?.onButtonPressAction += () => (dailyRewards.debugTime, dailyRewards.lastRewardTime, readyToClaim) = (default, default, false);
+        buttonReset?.onButtonPressAction += () =>
+            (dailyRewards.debugTime, dailyRewards.lastRewardTime, readyToClaim) = (default, default, false);
     }
 
     protected override void OnEnable()
@@ -136,7 +137,8 @@ public sealed class DailyRewardsInterface : Component
         var isLoggedIn = PlayFabManager.instance.loggedInToCurrentSession;
         if (!isLoggedIn || !Game.isConnectedToInternet)
         {
-            DialogBox.Show(LKeys.ALERT, isLoggedIn ? LKeys.CHECKCONNECTION : LKeys.NOTLOGGEDINMESSAGE, LKeys.OK, (_, _) => ShowWindow());
+            var reason = isLoggedIn ? LKeys.CHECKCONNECTION : LKeys.NOTLOGGEDINMESSAGE;
+            DialogBox.Show(LKeys.ALERT, reason, LKeys.OK, (_, _) => ShowWindow());
             return;
         }
 

@@ -47,6 +47,8 @@ public sealed class UILeaderboardPanel : Component
         score = entry.StatValue,
     };
 
+    void Close() => leaderboardWindow.CloseWindow();
+
     void ShowBoard(string board, List<LeaderboardItem> rows, UILeaderboardPanelScrollView view, UIButton tab)
     {
         showing++;
@@ -54,7 +56,7 @@ public sealed class UILeaderboardPanel : Component
         weeklyLeaderboardScrollView.Node.SetActive(false);
         if (!Game.isConnectedToInternet)
         {
-            DialogBox.Show(LKeys.NONET, LKeys.CHECKCONNECTION, LKeys.OK, (_, _) => leaderboardWindow.CloseWindow());
+            DialogBox.Show(LKeys.NONET, LKeys.CHECKCONNECTION, LKeys.OK, (_, _) => Close());
             return;
         }
 
@@ -69,7 +71,7 @@ public sealed class UILeaderboardPanel : Component
     void Fetch(string board, List<LeaderboardItem> rows, UILeaderboardPanelScrollView view)
     {
         var askedFor = showing;
-        DialogBox.ShowLoadingScreen(Game.GetLocTxt(LKeys.FETCHINGLEADERBOARD), canCancel: true, () => leaderboardWindow.CloseWindow());
+        DialogBox.ShowLoadingScreen(Game.GetLocTxt(LKeys.FETCHINGLEADERBOARD), canCancel: true, Close);
         PlayFabManager.instance.GetTopPlayersLeaderboard(board, MostRows, (success, entries) =>
         {
             if (askedFor != showing)

@@ -60,7 +60,8 @@ public sealed partial class FortuneWheelManager
 
         _currentCoinsAmount = current;
         CurrentCoinsText.Node.StopTweens();
-        CurrentCoinsText.Node.TweenValue(0, 1, CountTime, part => CurrentCoinsText.Text = $"{(int)double.Lerp(previous, current, part)}");
+        CurrentCoinsText.Node
+            .TweenValue(0, 1, CountTime, part => CurrentCoinsText.Text = $"{(int)double.Lerp(previous, current, part)}");
     }
 
     void ShowDelta(string change)

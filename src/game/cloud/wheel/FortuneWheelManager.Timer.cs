@@ -19,8 +19,8 @@ public sealed partial class FortuneWheelManager
 
     /// <summary>None when nothing is stored, or nothing that is a time in the past.</summary>
     DateTime? LastFreeTurn =>
-        long.TryParse(App.Store.GetString(LAST_FREE_TURN_TIME_NAME), NumberStyles.None, CultureInfo.InvariantCulture, out var ticks)
-        && ticks <= App.Now.Ticks
+        long.TryParse(App.Store.GetString(LAST_FREE_TURN_TIME_NAME), CultureInfo.InvariantCulture, out var ticks)
+        && ticks >= 0 && ticks <= App.Now.Ticks
             ? new DateTime(ticks)
             : null;
 

@@ -2,7 +2,7 @@ using Mirab.Services;
 
 namespace Mirab;
 
-/// <summary>Says every few seconds whether a rewarded video is ready, shows one on request, and tells the requester how it ended.</summary>
+/// <summary>Keeps saying whether a rewarded video is ready, shows one on request, and reports how it ended.</summary>
 public sealed class AdsManager : Singleton<AdsManager>
 {
     const string Placement = "rewardedVideo";
@@ -57,7 +57,8 @@ public sealed class AdsManager : Singleton<AdsManager>
 
     void CheckForRewardAd() => onRewardAdLoadedEvent?.Invoke(rewardVideoReady);
 
-    void OnVideoEnded(string placement, VideoResult result) => this.InvokeDelayed(() => Answer(result == VideoResult.Finished), AnswerDelay);
+    void OnVideoEnded(string placement, VideoResult result) =>
+        this.InvokeDelayed(() => Answer(result == VideoResult.Finished), AnswerDelay);
 
     void Answer(bool completed)
     {

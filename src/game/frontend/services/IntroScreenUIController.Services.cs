@@ -51,7 +51,8 @@ public sealed partial class IntroScreenUIController
     }
 
     public void ShareTheGame() => Share(
-        $"Hey!\nI want to play {Edition.gameTitle} with you! \n Please download and install the game.\n{ShareMessage}\n\nThanks.");
+        $"Hey!\nI want to play {Edition.gameTitle} with you! \n Please download and install the game.\n"
+        + $"{ShareMessage}\n\nThanks.");
 
     public void SharePrivateRoomCode() => Share(
         $"Hey!\nI want to play {Edition.gameTitle} with you!\n Please download and install the game.\n{ShareMessage}\n"

@@ -20,7 +20,8 @@ public sealed partial class IntroScreenUIController
             return;
 
         var offer = $"{Game.GetLocTxt(LKeys.WATCHVIDEOMSG)} {Edition.rewardAdCoins} {Game.GetLocTxt(LKeys.COINS)}.";
-        DialogBox.Show(Game.GetLocTxt(LKeys.FREECOINS), offer, Game.GetLocTxt(LKeys.OK), Game.GetLocTxt(LKeys.CANCEL), (watch, _) =>
+        var (ok, cancel) = (Game.GetLocTxt(LKeys.OK), Game.GetLocTxt(LKeys.CANCEL));
+        DialogBox.Show(Game.GetLocTxt(LKeys.FREECOINS), offer, ok, cancel, (watch, _) =>
         {
             if (watch)
                 ShowRewardAd();
@@ -48,7 +49,8 @@ public sealed partial class IntroScreenUIController
         (get, _) =>
         {
             if (get)
-                AdsManager.instance.ShowVideoForCoins(onCompleted: () => ShowVideoReadiness(IsVideoReady && Game.isConnectedToInternet));
+                AdsManager.instance.ShowVideoForCoins(
+                    onCompleted: () => ShowVideoReadiness(IsVideoReady && Game.isConnectedToInternet));
         });
 
     void enableRewardAdToggle() => ShowVideoReadiness(IsVideoReady);

@@ -1,6 +1,6 @@
 namespace Mirab.Scenes;
 
-/// <summary>The look of the share sheet ("share-sheet") and the rewarded video ("video"). They outlive scenes and cover them all.</summary>
+/// <summary>The look of the share sheet ("share-sheet") and the rewarded video ("video"), which cover every scene.</summary>
 static class DeviceSheets
 {
     const int SortOrder = 200;
@@ -39,7 +39,8 @@ static class DeviceSheets
                     ProgressBar(Width - 292, out var progress).Tinted(Palette.Panel),
                     Button("skip", SceneKeys.SKIPVIDEO, () => video.Dismiss(), ButtonLook.SecondarySmall, 200))));
 
-        video = new BuiltInVideo { Cover = cover.Require<OpacityGroup>(), Film = player, Countdown = countdown, Progress = progress };
+        var opacity = cover.Require<OpacityGroup>();
+        video = new BuiltInVideo { Cover = opacity, Film = player, Countdown = countdown, Progress = progress };
         return Group("BuiltInVideo", cover).Fill().Having(video);
     }
 

@@ -3,7 +3,7 @@ using Mirab.Services;
 
 namespace Mirab.Scenes;
 
-/// <summary>A week of rewards: six tiles and a large seventh, and over them the panel that celebrates a claim ("reward").</summary>
+/// <summary>Six tiles and a large seventh, and over them the panel that celebrates a claim ("reward").</summary>
 static class DailyRewardsWindow
 {
     const float TileWidth = 176, TileHeight = 172, TileGap = 14, TileRadius = 20;

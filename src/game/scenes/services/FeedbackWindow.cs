@@ -17,7 +17,8 @@ static class FeedbackWindow
 
         (summary.MaxLength, description.MaxLength) = (UserReport.MaxSummaryLength, UserReport.MaxValueLength);
         summary.Submitted = _ => description.Focus();
-        return window.Having(form = new UserReportingController { _summaryInputField = summary, _descriptionInputFiled = description });
+        form = new UserReportingController { _summaryInputField = summary, _descriptionInputFiled = description };
+        return window.Having(form);
     }
 
     static Node Captioned(TextKey caption, Node field) => TitleParts.Captioned(caption, field).Aligned(Anchor.Left);

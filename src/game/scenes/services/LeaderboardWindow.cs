@@ -12,11 +12,14 @@ static class LeaderboardWindow
         UILeaderboardPanel panel = null!;
         var window = Window(UIWindows.LeaderboardWindow, LKeys.LEADERBOARD, onClose,
             Row(12,
-                Button("global", LKeys.GLOBAL, () => panel.ShowGlobalLeaderboard(), ButtonLook.TabSelected, 220).Bind(out UIButton global),
-                Button("weekly", LKeys.WEEKLY, () => panel.ShowWeeklyLeaderboard(), ButtonLook.Tab, 220).Bind(out UIButton weekly),
+                Button("global", LKeys.GLOBAL, () => panel.ShowGlobalLeaderboard(), ButtonLook.TabSelected, 220)
+                    .Bind(out UIButton global),
+                Button("weekly", LKeys.WEEKLY, () => panel.ShowWeeklyLeaderboard(), ButtonLook.Tab, 220)
+                    .Bind(out UIButton weekly),
                 Spring(),
                 Text(LKeys.GAMESWON, TextLook.Caption)).Padded(new Insets(0, 0, BarRoom + 22, 0)).Wide(Width),
-            Group("boards", Board("global-board", out var globalList), Board("weekly-board", out var weeklyList)).Sized(Width, ListHeight));
+            Group("boards", Board("global-board", out var globalList), Board("weekly-board", out var weeklyList))
+                .Sized(Width, ListHeight));
 
         return window.Having(panel = new UILeaderboardPanel
         {
@@ -38,9 +41,11 @@ static class LeaderboardWindow
         contentPadding = new Insets(0, 0, BarRoom, 0),
     }).Hidden();
 
+    static Node Medal(string color) => Disc(Color.Parse(color), 44).With(Outline(Palette.Cream.WithAlpha(0.6f), 22));
+
     static UILeaderboardItem Standing()
     {
-        Node[] medals = [.. MedalColors.Select(color => Disc(Color.Parse(color), 44).With(Outline(Palette.Cream.WithAlpha(0.6f), 22)))];
+        Node[] medals = [.. MedalColors.Select(Medal)];
         var row = Box(Palette.Well, RowRadius).Named("standing").With(
             Box(Palette.Violet, RowRadius).Fill().With(Outline(Palette.Gold, RowRadius)).Keep(out var ownMark),
             Group("place", [.. medals, Text("", TextLook.Heading).Bind(out Label place)]).Pin(Anchor.Left, 42),

@@ -1,12 +1,13 @@
 namespace Mirab.Scenes;
 
-/// <summary>All that the rewards and services add to the menu's scene: the dock, the free-coins button, and their windows.</summary>
+/// <summary>The menu's rewards and services: the dock, the free-coins button, and their windows.</summary>
 static class MenuServices
 {
     const float EntryWidth = 122;
 
     public static Node Dock(IntroScreenUIController menu) => Row(0,
-        Entry("daily-rewards", "gift", LKeys.DAILYREWARDS, (Action)menu.ShowDailyRewardsWindow + menu.CheckForDailyRewards).OnlyOnline(),
+        Entry("daily-rewards", "gift", LKeys.DAILYREWARDS, (Action)menu.ShowDailyRewardsWindow + menu.CheckForDailyRewards)
+            .OnlyOnline(),
         Entry("wheel", "wheel", LKeys.SPINANDWIN, menu.ShowFreeRewardWindow).OnlyOnline(),
         Entry("leaderboard", "trophy", LKeys.LEADERBOARD, menu.ShowLeaderboardWindow).OnlyOnline(),
         Entry("achievements", "star", LKeys.ACHIEVEMENTS, menu.ShowAchievementsWindow).OnlyOnline(),

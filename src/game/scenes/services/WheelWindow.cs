@@ -15,6 +15,7 @@ static class WheelWindow
         FortuneWheelManager wheel = null!;
         Node[] labels = [.. Enumerable.Range(1, Prizes.Length).Select(SectorLabel)];
         var circle = Picture("rewards/wheel", 440, 440).Named("circle").With(labels).Having(new CachedLayer());
+        var rim = Picture("rewards/wheel-rim", 480, 480);
         var pointer = Picture("rewards/wheel-pointer", 56, 72).Named("pointer").At(0, 236);
         pointer.Pivot = new Vector2(0.5f, 0.64f);
 
@@ -34,8 +35,7 @@ static class WheelWindow
                 .Bind(out UIButton paid)).Hug(Anchor.Bottom);
 
         var window = Window(UIWindows.DailyRewardWindow, LKeys.SPINANDWIN, () => wheel.ClosePanel(), Row(40,
-            Group("fortune", circle, Picture("rewards/wheel-rim", 480, 480), Picture("rewards/wheel-hub", 96, 96), pointer, notice)
-                .Sized(480, 510),
+            Group("fortune", circle, rim, Picture("rewards/wheel-hub", 96, 96), pointer, notice).Sized(480, 510),
             Column(22, balance, timerBox, Group("buttons", free.Node, offer).Sized(SideWidth, 130))));
 
         wheel = new FortuneWheelManager
@@ -70,7 +70,8 @@ static class WheelWindow
         void Spin() => wheel.TurnWheelButtonClick();
     }
 
-    static Node Well(params IEnumerable<Node> content) => Column(6, content).Padded(0, 20).Wide(SideWidth).Boxed(Palette.Well, 20);
+    static Node Well(params IEnumerable<Node> content) =>
+        Column(6, content).Padded(0, 20).Wide(SideWidth).Boxed(Palette.Well, 20);
 
     static Node SectorLabel(int number)
     {

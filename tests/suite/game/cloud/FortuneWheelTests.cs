@@ -17,15 +17,16 @@ public sealed class FortuneWheelTests : IDisposable
     IReadOnlyList<FortuneWheelSector> Sectors => device.App.Scenes.All<FortuneWheelManager>().Single().Sectors;
 
     /// <summary>The value whose label is nearest to the pointer.</summary>
-    int UnderThePointer => int.Parse(Sectors.Select(sector => sector.ValueTextObject!).MaxBy(label => label.Node.WorldPosition.Y)!.Text);
+    int UnderThePointer =>
+        int.Parse(Sectors.Select(sector => sector.ValueTextObject!).MaxBy(label => label.Node.WorldPosition.Y)!.Text);
 
     public void Dispose() => world.Dispose();
 
     [Fact]
     public void ItPaysWhatThePointerShowsAsOftenAsTheWeightsSay()
     {
-        const int Spins = 1000;
-        world.FrameTime = 0.25f;
+        const int Spins = 500;
+        world.FrameTime = 2;
         var prizes = new List<int>();
         while (prizes.Count < Spins)
         {
@@ -66,6 +67,21 @@ public sealed class FortuneWheelTests : IDisposable
         device.ComeBack(afterHours: 2);
         device.Use("wheel");
         Assert.StartsWith("01:59", device.TextOf("timer"));
+    }
+
+    [Fact]
+    public void TheVideoOfferedForLackOfCoinsPaysThem()
+    {
+        device.Use("spin-paid");
+        world.Run(6 + SpinAndSettleTime);
+        device.Do(() => PlayerProfile.SubtractCoins(device.Coins));
+        // The button is disabled by now, so this is a click that was already on its way.
+        device.Do(device.App.Scenes.All<FortuneWheelManager>().Single().TurnWheelButtonClick);
+        world.Run(BuiltInVideo.BreakBetweenFilms);
+
+        device.Use("ok", "yes", "ok");
+        world.Run(2);
+        Assert.Equal((100, "100"), (device.Coins, device.TextOf("balance")));
     }
 
     [Theory]

@@ -69,13 +69,14 @@ public sealed class StandingsTests : IDisposable
         var device = world.AddDevice();
         world.Web.Intercept = _ => Picture(side);
         var answers = new List<bool>();
-        device.Do(() => PictureDownload.Start($"{scheme}://{SimulatedWebServer.Address.Host}/me", picture => answers.Add(picture is not null)));
+        var address = $"{scheme}://{SimulatedWebServer.Address.Host}/me";
+        device.Do(() => PictureDownload.Start(address, picture => answers.Add(picture is not null)));
         world.Run(0.2);
         Assert.Equal([isTaken], answers);
     }
 
     [Theory]
-    [InlineData("""{"achievements":[{"_achievementID":"streak","_completedSteps":2,"_stepsToComplete":3},null,{"_achievementID":"gone"}]}""",
+    [InlineData("""{"achievements":[{"_achievementID":"streak","_completedSteps":2,"_stepsToComplete":3},null,{}]}""",
         "0/1 0/1 2/3")]
     [InlineData("""{"achievements":[{"_achievementID":"first-win","_completed":true}]}""", "Completed 0/1 0/3")]
     [InlineData("""{"achievements":null}""", "0/1 0/1 0/3")]
@@ -99,7 +100,8 @@ public sealed class StandingsTests : IDisposable
         return JSONHelper.DeSerializeJSON<AchievementsData>(json)!.achievements;
     }
 
-    static IEnumerable<UILeaderboardItem> Rows(Device device) => device.FindAll("standing").Select(row => row.Require<UILeaderboardItem>());
+    static IEnumerable<UILeaderboardItem> Rows(Device device) =>
+        device.FindAll("standing").Select(row => row.Require<UILeaderboardItem>());
 
     static WebReply Picture(int side)
     {

@@ -40,7 +40,8 @@ public sealed class MenuServicesTests : IDisposable
             Assert.False(device.Shows("dialog"));
         }
         Assert.Equal(prompts, string.Join(' ', seen));
-        Assert.Equal(script[^1] == "yes" ? ["http://mirab.test/store/apps/details?id=games.mirab.cards"] : [], device.OpenedPages);
+        var storePage = $"http://mirab.test/store/apps/details?id={Application.identifier}";
+        Assert.Equal(script[^1] == "yes" ? [storePage] : [], device.OpenedPages);
     }
 
     [Theory]
@@ -130,6 +131,10 @@ public sealed class MenuServicesTests : IDisposable
         device.PressEscape();
         world.Run(1);
         Assert.True(device.IsAtMenu);
+
+        device.Do(() => Game.roomName = "4711");
+        device.Do(() => GameManager.instance.introScreenUIController!.SharePrivateRoomCode());
+        Assert.EndsWith("Room code: 4711\n\nThanks.", device.Clipboard);
     }
 
     [Fact]
