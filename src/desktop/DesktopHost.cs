@@ -9,7 +9,8 @@ static class DesktopHost
         using var window = GameWindow.Open(log);
         using var store = KeyValueStore.Open(options.ProfileFolder, log);
         using var http = new SystemHttp();
-        using var services = new DesktopServices(options, log);
+        // A log of their own: the game switches off its warnings, and these say why there is no server or no microphone.
+        using var services = new DesktopServices(options, ConsoleLog.Create());
 
         var platform = new Platform
         {

@@ -46,8 +46,9 @@ public static partial class Proofreader
         var ink = new Rect(box.Min + (box.Size - size) * new Vector2((int)label.Align / 2f, label.VerticalAlign), size)
             .Shrunk(new Insets(0, label.FontSize / 4));
         var room = holder.Rect.Shrunk(new Insets(-Tolerance));
-        return new[] { ink.Min, ink.Max }.All(
-            corner => room.Contains(holder.ToLocal(label.Node.ToWorld(corner)))) ? null : holder;
+        return IsOnHolder(ink.Min) && IsOnHolder(ink.Max) ? null : holder;
+
+        bool IsOnHolder(Vector2 corner) => room.Contains(holder.ToLocal(label.Node.ToWorld(corner)));
     }
 
     static IEnumerable<Node> Ancestors(Node node)

@@ -5,6 +5,7 @@ namespace Mirab.Desktop;
 /// <summary>Turns the window's pointer, key and text events into the application's input. Touches arrive as the mouse.</summary>
 sealed unsafe class InputBridge(App app, GameWindow window)
 {
+    readonly HashSet<Key> held = [];
     SKRect? textArea;
     bool composing;
 
@@ -63,15 +64,22 @@ sealed unsafe class InputBridge(App app, GameWindow window)
 
     void HandleKey(in SDL_KeyboardEvent stroke)
     {
-        // While a character is being composed, Enter, Escape and the arrows belong to the input method.
-        if (composing || KeyMap.KeyOf(stroke.key) is not { } key)
+        if (KeyMap.KeyOf(stroke.key) is not { } key)
             return;
 
-        // Only editing keys repeat: a held Escape must not back out through one screen after another.
         if (!stroke.down)
-            app.Input.KeyUp(key);
-        else if (!stroke.repeat || key is not (Key.Escape or Key.Enter))
-            app.Input.KeyDown(key, KeyMap.ModifiersOf(stroke.mod));
+        {
+            // The Escape that ended a composition is released after it, and must not close the window as well.
+            if (held.Remove(key))
+                app.Input.KeyUp(key);
+            return;
+        }
+
+        // While a character is being composed the keys belong to the input method. Only editing keys repeat.
+        if (composing || (stroke.repeat && key is Key.Escape or Key.Enter))
+            return;
+        held.Add(key);
+        app.Input.KeyDown(key, KeyMap.ModifiersOf(stroke.mod));
     }
 
     float ToPixels(float units) => units * window.PixelDensity;

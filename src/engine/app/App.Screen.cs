@@ -59,7 +59,7 @@ public sealed partial class App
 
         using var scope = Enter();
         foreach (var canvas in canvases)
-            canvas.Node.RefreshLayout();
+            Guard(static root => root.RefreshLayout(), canvas.Node);
         needsLayout = false;
     }
 

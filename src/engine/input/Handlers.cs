@@ -34,6 +34,11 @@ public interface IDragHandler
     /// <summary>False leaves the press alone, as when there is nothing to scroll.</summary>
     bool CanDrag => true;
 
+    /// <summary>A press has landed that may become a drag.</summary>
+    void OnGrab()
+    {
+    }
+
     /// <summary>The pointer's movement, in world space.</summary>
     void OnDrag(Vector2 delta);
 

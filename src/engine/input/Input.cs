@@ -36,6 +36,12 @@ public sealed class Input
         }
     }
 
+    /// <summary>The focused field, unless something covers it: a dialog shuts off the keyboard as it does the pointer.</summary>
+    TextField? Typist =>
+        FocusedField is { Node: var node } && NodeAt(node.ToWorld(node.Rect.Center))?.IsAtOrBelow(node) == true
+            ? FocusedField
+            : null;
+
     public bool WasPressed(Key key) => pressed.Contains(key);
 
     public bool WasReleased(Key key) => released.Contains(key);
@@ -59,15 +65,15 @@ public sealed class Input
     public void KeyDown(Key key, KeyModifiers modifiers = KeyModifiers.None) => events.Enqueue(() =>
     {
         pressed.Add(key);
-        FocusedField?.Press(key, modifiers);
+        Typist?.Press(key, modifiers);
     });
 
     public void KeyUp(Key key) => events.Enqueue(() => released.Add(key));
 
-    public void Text(string text) => events.Enqueue(() => FocusedField?.Type(text));
+    public void Text(string text) => events.Enqueue(() => Typist?.Type(text));
 
     /// <summary>What the input method has composed so far; empty when it has finished or given up.</summary>
-    public void Compose(string text) => events.Enqueue(() => FocusedField?.Compose(text));
+    public void Compose(string text) => events.Enqueue(() => Typist?.Compose(text));
 
     internal void Focus(TextField? field)
     {

@@ -44,6 +44,7 @@ sealed class Pointer(App app)
         draggable = Nearest<IDragHandler>(hit);
         Hover(pressed);
         app.Input.Focus(pressed?.Get<TextField>());
+        Tell<IDragHandler>(draggable, handler => handler.OnGrab());
         Tell<IPointerHandler>(pressed, handler => handler.OnPointerDown());
     }
 

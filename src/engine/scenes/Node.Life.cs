@@ -50,8 +50,8 @@ public sealed partial class Node
 
     public void DestroyChildren()
     {
-        while (children.Count > 0)
-            children[^1].Destroy();
+        foreach (var child in children.ToArray())
+            child.Destroy();
     }
 
     internal void BecomeRoot()

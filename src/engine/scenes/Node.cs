@@ -37,9 +37,12 @@ public sealed partial class Node(string name)
 
     /// <summary>
     /// Makes this the last child of <paramref name="parent"/>; with <paramref name="keepPlace"/> it does not move on screen.
+    /// Under a destroyed parent it is destroyed too.
     /// </summary>
     public void SetParent(Node parent, bool keepPlace = false)
     {
+        if (parent.IsDestroyed)
+            Destroy();
         if (IsDestroyed)
             return;
 

@@ -63,6 +63,8 @@ public sealed class ScrollView : Component, IDragHandler, IWheelHandler
 
     protected override void OnDisable() => (velocity, isDragging) = (0, false);
 
+    void IDragHandler.OnGrab() => velocity = 0;
+
     void IDragHandler.OnDrag(Vector2 delta)
     {
         var moved = -(Node.ToLocal(delta) - Node.ToLocal(Vector2.Zero))[Along];

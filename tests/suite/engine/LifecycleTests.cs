@@ -78,6 +78,22 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void ALateAnswerCanRefillAListWhoseSceneIsGone()
+    {
+        var list = world.AddEngine(() => new Node("list").With(new Node("old row"))).App.Scenes.Roots[0];
+        world.Devices[0].Do(() =>
+        {
+            list.Destroy();
+            list.DestroyChildren();
+            var row = new Node("new row");
+            row.TweenValue(0, 1, 1, _ => log.Add("spin")).Loop(LoopKind.Repeat);
+            row.SetParent(list);
+        });
+        world.Step();
+        Assert.Empty(log);
+    }
+
+    [Fact]
     public void ATweenStartsAfterItsDelayAndEndsExactlyOnItsValue()
     {
         var (device, probe) = Single();

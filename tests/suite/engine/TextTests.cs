@@ -84,6 +84,24 @@ public sealed class TextTests : KitTest
         Assert.Equal("un café\nau lait", field.Text);
     }
 
+    [Fact]
+    public void AFieldUnderADialogTakesNoKeysUntilTheDialogIsGone()
+    {
+        var field = FocusedField(lines: 1);
+        var submitted = new List<string>();
+        field.Submitted = submitted.Add;
+        Device.Do(() => Overlays.Build().SetParent(field.Node.Parent!));
+        Device.Do(() => DialogBox.Show("Too short", "", "OK"));
+        World.Step();
+        Device.Type("covered");
+        Press(Key.Enter);
+
+        Device.Do(DialogBox.ForceCloseDialogWithCancelCallback);
+        Device.Type("free");
+        Press(Key.Enter);
+        Assert.Equal(["free"], submitted);
+    }
+
     Label RichLabel(string text)
     {
         Label label = null!;

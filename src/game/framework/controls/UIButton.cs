@@ -15,6 +15,8 @@ public class UIButton : UIFramework, IPointerHandler
     static readonly Vector2 Flat = new(1, 0);
 
     Vector2 defaultScale;
+    Color tweenColor;
+    Color buttonPressedColor;
     bool pointerInsideTheButton;
 
     public enum ButtonState
@@ -78,8 +80,7 @@ public class UIButton : UIFramework, IPointerHandler
         if (Record is not { } record)
             return;
 
-        TweenColor(record.normalColor, record.pressedColor)
-            .OnComplete(() => TweenColor(record.pressedColor, record.normalColor).OnComplete(ApplyStyle));
+        TweenPress(0, 1).OnComplete(() => TweenPress(1, 0).OnComplete(ApplyStyle));
         SoundManager.instance?.PlayOneShot(record.buttonTapAudioClip);
     }
 
@@ -116,6 +117,7 @@ public class UIButton : UIFramework, IPointerHandler
         Node.Pivot = new Vector2(0.5f, record.verticalPivot);
         Node.SizeDelta = Node.SizeDelta with { Y = record.buttonHeight };
         buttonSprite.Sprite = record.sprite;
+        buttonPressedColor = record.pressedColor;
         ApplyState();
         Node.Get<LayoutElement>()?.MinSize = Node.SizeDelta;
     }
@@ -124,7 +126,7 @@ public class UIButton : UIFramework, IPointerHandler
     {
         var isEnabled = _state == ButtonState.Enabled;
         if (Record is { } record)
-            buttonSprite.Color = isEnabled ? record.normalColor : record.disabledColor;
+            buttonSprite.Color = tweenColor = isEnabled ? record.normalColor : record.disabledColor;
 
         var opacity = isEnabled ? 1 : DisabledOpacity;
         Caption.SetTransparency(opacity);
@@ -135,6 +137,8 @@ public class UIButton : UIFramework, IPointerHandler
     Tween TweenScale(Vector2 from, Vector2 to, float seconds) =>
         Node.TweenValue(from, to, seconds, scale => Node.Scale = scale).MustFinish();
 
-    Tween TweenColor(Color from, Color to) =>
-        Node.TweenValue(from, to, DURATION, color => buttonSprite.Color = color).MustFinish();
+    // The colours are read at every step, since the click may change the state or the style half-way.
+    Tween TweenPress(float from, float to) =>
+        Node.TweenValue(from, to, DURATION, depth => buttonSprite.Color = Color.Lerp(tweenColor, buttonPressedColor, depth))
+            .MustFinish();
 }

@@ -27,12 +27,19 @@ public class UIController : Component
     public void ShowScreen(
         UIScreens screenName, Action? onBeginCallback = null, Action? onCompleteCallback = null, bool forceClose = false)
     {
-        if (Game.activeScreen is { } active)
-            active.CloseScreen(forceClose, null, Show);
-        else
+        var leaving = Game.activeScreen;
+        if (leaving is null)
             Show();
+        else
+            leaving.CloseScreen(forceClose, null, Show);
 
-        void Show() => GetScreen(screenName)?.ShowScreen(onBeginCallback, onCompleteCallback);
+        void Show()
+        {
+            // Another request that came before the lock was taken has put up its screen meanwhile.
+            if (Game.activeScreen != leaving)
+                Game.activeScreen?.CloseScreen(forceClose: true);
+            GetScreen(screenName)?.ShowScreen(onBeginCallback, onCompleteCallback);
+        }
     }
 
     public void HideScreen(

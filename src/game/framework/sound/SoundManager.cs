@@ -26,7 +26,7 @@ public sealed class SoundManager : Singleton<SoundManager>
             _sfxSource.PlayOneShot(clip, volume);
     }
 
-    /// <summary>Plays an effect in place of the last one played this way. The channel keeps the volume.</summary>
+    /// <summary>Plays an effect in place of all that are playing. The channel keeps the volume.</summary>
     public void PlaySound(AudioClips clipName, float volume = 1) => PlaySound(LoadAudioClipWithName(clipName), volume);
 
     public void PlaySound(AudioClip? clip, float volume = 1)

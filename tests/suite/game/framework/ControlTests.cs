@@ -31,7 +31,7 @@ public sealed class ControlTests : KitTest
     }
 
     [Fact]
-    public void ADragThatStartsOnAButtonScrollsCoastsAndDoesNotClick()
+    public void ADragThatStartsOnAButtonScrollsCoastsUntilHeldAndDoesNotClick()
     {
         var clicks = 0;
         ScrollView view = null!;
@@ -48,6 +48,13 @@ public sealed class ControlTests : KitTest
         Assert.InRange(atRelease, 30, 35);
         Assert.True(view.Content.AnchoredPosition.Y > atRelease + 20);
         Assert.Equal(0, clicks);
+
+        Device.Drag("view", new Vector2(0, -100));
+        World.Step();
+        var atPress = view.Content.AnchoredPosition.Y;
+        Device.App.Input.PointerDown(640, 360);
+        World.Run(1);
+        Assert.Equal(atPress, view.Content.AnchoredPosition.Y);
     }
 
     [Theory]
@@ -63,8 +70,8 @@ public sealed class ControlTests : KitTest
         var cells = list.Node.Require<ScrollView>().Content.Children;
 
         // A notch is 70 units, a row with its spacing 80.
-        foreach (
-            var (notches, rowAtTheStart) in new[] { (0, 0), (8, 7), (8000, 7007), (-4000, 3507), (20_000, 9999), (-20_000, 0) })
+        (int, int)[] turns = [(0, 0), (8, 7), (8000, 7007), (-4000, 3507), (20_000, 9999), (-20_000, 0)];
+        foreach (var (notches, rowAtTheStart) in turns)
         {
             Device.Wheel("list", forward * notches);
             World.Step();
@@ -91,12 +98,11 @@ public sealed class ControlTests : KitTest
     [Fact]
     public void ARecordedLayoutIsAppliedToOneDecimal()
     {
-        UITransformGroup recorder = null!;
         Node child = null!;
         var style =
             Device.Get(() => new UITransformStyle([new(new StyleRecord(null, 0, GameSkinData.gameSkin.currentGameData))]));
-        Stage(() => [Group(
-            "root", Gap(7).Pin(Anchor.TopLeft, 10.26f, 5)).Having(recorder = new() { style = style, editTransform = true })]);
+        var recorder = new UITransformGroup { style = style, editTransform = true };
+        Stage(() => [Group("root", Gap(7).Pin(Anchor.TopLeft, 10.26f, 5)).Having(recorder)]);
         Device.Do(recorder.CopyTransform);
         Stage(() => [Group("root", Gap(1).Keep(out child), Gap(1)).Having(new UITransformGroup { style = style })]);
 

@@ -10,8 +10,12 @@ public sealed class PanelTests : KitTest
     readonly List<string> calls = [];
 
     public PanelTests() => Stage(
-        () => [Screen(
-            MainMenuScreen, true), Screen(SettingsScreen, true), Window(ProfileWindow), Window(FriendsWindow)], controller);
+        () =>
+        [
+            Screen(MainMenuScreen, true), Screen(SettingsScreen, true), Screen(LoginScreen, true),
+            Window(ProfileWindow), Window(FriendsWindow),
+        ],
+        controller);
 
     bool IsLocked => Device.Get(() => Game.tweeningUI);
 
@@ -30,6 +34,17 @@ public sealed class PanelTests : KitTest
         World.Run(0.1);
         Assert.Equal((SettingsScreen, false), (Device.Get(() => Game.uiScreen), IsLocked));
         Assert.Equal(["begin", "complete"], calls);
+    }
+
+    [Fact]
+    public void OfTwoScreensAskedForBeforeTheLockIsTakenOnlyTheLastStays()
+    {
+        Device.Do(() => controller.ShowScreen(MainMenuScreen));
+        World.Run(1);
+        Device.Do(() => controller.ShowScreen(SettingsScreen));
+        Device.Do(() => controller.ShowScreen(LoginScreen));
+        World.Run(1);
+        Assert.Equal((LoginScreen, false), (Assert.Single(controller.screens, screen => screen.IsActive).screenName, IsLocked));
     }
 
     [Theory]
