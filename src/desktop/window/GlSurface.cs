@@ -53,6 +53,8 @@ sealed unsafe class GlSurface : IWindowSurface
         if (target?.Size != pixels)
         {
             ReleaseSurface();
+            // All art is rasterised anew for the new size, and Skia would keep the old textures for reuse.
+            skia.PurgeResources();
             target = new GRBackendRenderTarget(pixels.Width, pixels.Height, 0, StencilBits, new GRGlFramebufferInfo(0, Rgba8));
             surface = SKSurface.Create(skia, target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
         }

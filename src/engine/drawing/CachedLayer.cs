@@ -48,6 +48,9 @@ public sealed class CachedLayer : Component
     internal void Draw(Painter painter)
     {
         var bounds = Node.Rect.Shrunk(new Insets(-Margin));
+        // The bitmap takes turns with the parts, which must not jump by a pixel when it does.
+        if (OnlyAtRest)
+            bounds = painter.OnWholePixels(bounds);
         if (bounds != pictureBounds || painter.PixelScale != pictureScale)
             Forget();
 

@@ -16,6 +16,21 @@ sealed partial class Painter
 
     bool IsUpright => matrix is { SkewX: 0, SkewY: 0, ScaleX: > 0, ScaleY: > 0 };
 
+    bool IsUnscaled =>
+        IsUpright && Math.Abs(matrix.ScaleX / PixelScale - 1) < 0.005f && Math.Abs(matrix.ScaleY / PixelScale - 1) < 0.005f;
+
+    /// <summary>The rectangle grown to the edges of the pixels that it touches, where the node lies on their grid.</summary>
+    public Rect OnWholePixels(Rect rect)
+    {
+        if (!IsUnscaled)
+            return rect;
+
+        var pixels = SKRectI.Ceiling(ToPixels(rect.ToSkia()), outwards: true);
+        var scale = new Vector2(matrix.ScaleX, matrix.ScaleY);
+        var corner = new Vector2(pixels.Left - matrix.TransX, matrix.TransY - pixels.Bottom);
+        return new Rect(corner / scale, new Vector2(pixels.Width, pixels.Height) / scale);
+    }
+
     public void DrawBitmap(SKImage bitmap, SKRect area, Color tint)
     {
         BeginTint(tint);
@@ -23,7 +38,7 @@ sealed partial class Painter
         if (IsUpright && Math.Abs(pixels.Width - bitmap.Width) < 1 && Math.Abs(pixels.Height - bitmap.Height) < 1)
         {
             Canvas.ResetMatrix();
-            Canvas.DrawImage(bitmap, MathF.Round(pixels.Left), MathF.Round(pixels.Top), Exact, paint);
+            Canvas.DrawImage(bitmap, Snap(pixels.Left), Snap(pixels.Top), Exact, paint);
             Canvas.SetMatrix(in matrix);
         }
         else
@@ -42,10 +57,12 @@ sealed partial class Painter
         BeginTint(tint);
         corner = Math.Min(corner, (Math.Min(bitmap.Width, bitmap.Height) - 1) / 2);
         var middle = new SKRectI(corner, corner, bitmap.Width - corner, bitmap.Height - corner);
-        if (IsUpright && Math.Abs(matrix.ScaleX / PixelScale - 1) < 0.005f && Math.Abs(matrix.ScaleY / PixelScale - 1) < 0.005f)
+        if (IsUnscaled)
         {
             Canvas.ResetMatrix();
-            Canvas.DrawImageNinePatch(bitmap, middle, SKRectI.Round(ToPixels(area)), SKFilterMode.Linear, paint);
+            var pixels = ToPixels(area);
+            var snapped = new SKRect(Snap(pixels.Left), Snap(pixels.Top), Snap(pixels.Right), Snap(pixels.Bottom));
+            Canvas.DrawImageNinePatch(bitmap, middle, snapped, SKFilterMode.Linear, paint);
         }
         else
         {
@@ -70,6 +87,9 @@ sealed partial class Painter
         paint.Shader = null;
         EndTint();
     }
+
+    // Halves are common, and must round the same way on the screen and in a cached layer, whatever the arithmetic's error.
+    static float Snap(float pixels) => MathF.Floor(pixels + 0.51f);
 
     SKRect ToPixels(SKRect area) => SKRect.Create(
         area.Left * matrix.ScaleX + matrix.TransX, area.Top * matrix.ScaleY + matrix.TransY,

@@ -62,6 +62,16 @@ public sealed class PictureTests : KitTest
     }
 
     [Fact]
+    public void NothingJumpsWhenALayerComesToRest()
+    {
+        Device.App.Resize(1920, 1080);
+        Stage(() => [Row(3, Enumerable.Range(0, 8).Select(_ => Disc(Red, 40))).CachedAtRest(381, 61).At(0.4f, 7)]);
+        using var moving = Device.Render();
+        using var atRest = Device.Render();
+        Assert.Equal(0, moving.Pixels.Zip(atRest.Pixels).Count(pair => Math.Abs(pair.First.Red - pair.Second.Red) > 2));
+    }
+
+    [Fact]
     public void ARadialFillRunsClockwiseFromTheTop()
     {
         Stage(() => [Disc(Red, 200).Set<Image>(image => image.Fill = 0.25f)]);
