@@ -9,7 +9,9 @@ public sealed record LaunchOptions(int Edition = 0);
 /// <summary>The game cannot start; the message tells the user why.</summary>
 public sealed class StartupException(string message) : Exception(message);
 
-/// <summary>Makes the game's <see cref="App"/>. Its first scene loads at the first step, so the host provides its services in between.</summary>
+/// <summary>
+/// Makes the game's <see cref="App"/>. Its first scene loads at the first step, so the host provides its services in between.
+/// </summary>
 public static class GameLauncher
 {
     public static App Start(Platform platform, LaunchOptions options)

@@ -12,9 +12,11 @@ sealed class RasterCache
     public static SKSizeI PixelSize(Vector2 size) =>
         new((int)Math.Clamp(MathF.Round(size.X), 1, LargestSide), (int)Math.Clamp(MathF.Round(size.Y), 1, LargestSide));
 
-    public static SKSurface? CreateSurface(SKSizeI size, bool opaque = false) => SKSurface.Create(
-        new SKImageInfo(
-            size.Width, size.Height, SKImageInfo.PlatformColorType, opaque ? SKAlphaType.Opaque : SKAlphaType.Premul));
+    public static SKSurface? CreateSurface(SKSizeI size, bool opaque = false)
+    {
+        var alpha = opaque ? SKAlphaType.Opaque : SKAlphaType.Premul;
+        return SKSurface.Create(new SKImageInfo(size.Width, size.Height, SKImageInfo.PlatformColorType, alpha));
+    }
 
     public SKImage Get(Sprite sprite, Vector2 pixels)
     {

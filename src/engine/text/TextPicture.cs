@@ -33,8 +33,11 @@ sealed class TextPicture : IDisposable
         {
             var paint = painter.Fill(run.Color is { } own ? own.WithAlpha(own.A * color.A) : color);
             if (outline > 0)
-                (paint.Style, paint.StrokeJoin, paint.StrokeWidth) =
-                    (SKPaintStyle.StrokeAndFill, SKStrokeJoin.Round, outline * 2);
+            {
+                paint.Style = SKPaintStyle.StrokeAndFill;
+                paint.StrokeJoin = SKStrokeJoin.Round;
+                paint.StrokeWidth = outline * 2;
+            }
             painter.Canvas.DrawText(run.Glyphs, origin.X, origin.Y, paint);
             paint.Style = SKPaintStyle.Fill;
         }

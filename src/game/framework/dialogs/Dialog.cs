@@ -32,20 +32,26 @@ public sealed partial class Dialog : Component
     public bool _keepDialog { get; private set; }
 
     Node dialogPanel => dialogScreenCanvasGroup.Node;
+    Node dialogPanelAnimatorRect => dialogPanelAnimator.Node;
+    Label okButtonText => okButton.Caption!;
+    Label yesButtonText => yesButton.Caption!;
+    Label noButtonText => noButton.Caption!;
     static bool IsAnimated => !GameSkinData.gameSkin.isDesktopEdition;
 
     public void Show(string titleText, string bodyText, string ok, Callback? answer, bool keepDialog)
     {
         Open(titleText, bodyText, answer, keepDialog);
-        ShowButton(okButton, ok);
+        okButtonText.Text = ok;
+        okButton.Node.SetActive(true);
     }
 
     public void Show(string titleText, string bodyText, string yes, string no, Callback? answer, bool answersAtOnce)
     {
         Open(titleText, bodyText, answer, keepDialog: false);
         skipCallbackDelay = answersAtOnce;
-        ShowButton(yesButton, yes);
-        ShowButton(noButton, no);
+        (yesButtonText.Text, noButtonText.Text) = (yes, no);
+        yesButton.Node.SetActive(true);
+        noButton.Node.SetActive(true);
     }
 
     public void OnButtonYes() => Answer(true);
@@ -101,7 +107,7 @@ public sealed partial class Dialog : Component
         body.Text = bodyText;
         dialogFade = FadeIn(dialogScreenCanvasGroup).OnStart(() =>
         {
-            dialogPanelAnimator.Node.AnchoredPosition = IsAnimated ? AboveTheScreen : Vector2.Zero;
+            dialogPanelAnimatorRect.AnchoredPosition = IsAnimated ? AboveTheScreen : Vector2.Zero;
             if (IsAnimated)
                 dialogPanelAnimator.Play(ENTRYANIMATION);
         });
@@ -139,12 +145,6 @@ public sealed partial class Dialog : Component
         dialogFade = FadeOut(dialogScreenCanvasGroup).OnComplete(ForceHideDialog);
         if (IsAnimated)
             dialogPanelAnimator.Play(EXITANIMATION);
-    }
-
-    static void ShowButton(UIButton button, string caption)
-    {
-        button.Caption!.Text = caption;
-        button.Node.SetActive(true);
     }
 
     Tween FadeIn(OpacityGroup group) => Node.TweenValue(0, 1, TWEENSPEED, alpha => group.Alpha = alpha)

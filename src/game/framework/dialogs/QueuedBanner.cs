@@ -42,15 +42,21 @@ public abstract class QueuedBanner : Component
         handlingStack = true;
         while (messagesStack.TryDequeue(out var message))
         {
-            SoundManager.instance?.PlayOneShot(AudioClips.ButtonTap);
-            var stay = Present(message);
-            _notificationRoot.SetActive(true);
-            Slide(HiddenPosition, Vector2.Zero);
-            yield return stay;
-            Slide(Vector2.Zero, HiddenPosition).OnComplete(PutAway);
-            yield return Wait.Seconds(PauseBetweenMessages);
+            foreach (var wait in ShowMessage(message))
+                yield return wait;
         }
         handlingStack = false;
+    }
+
+    IEnumerable<Wait> ShowMessage(string message)
+    {
+        SoundManager.instance?.PlayOneShot(AudioClips.ButtonTap);
+        var stay = Present(message);
+        _notificationRoot.SetActive(true);
+        Slide(HiddenPosition, Vector2.Zero);
+        yield return stay;
+        Slide(Vector2.Zero, HiddenPosition).OnComplete(PutAway);
+        yield return Wait.Seconds(PauseBetweenMessages);
     }
 
     void PutAway()

@@ -42,12 +42,12 @@ public static class GameSkinData
 {
     public static GameSkins gameSkin
     {
-        get => App.Statics<State>().GameSkin ?? throw new InvalidOperationException("The game has not been launched.");
-        internal set => App.Statics<State>().GameSkin = value;
+        get => App.Statics<State>()._gameSkin ?? throw new InvalidOperationException("The game has not been launched.");
+        internal set => App.Statics<State>()._gameSkin = value;
     }
 
     sealed class State
     {
-        public GameSkins? GameSkin;
+        public GameSkins? _gameSkin;
     }
 }

@@ -23,17 +23,17 @@ public static class PlayerProfile
 
     public static string playFabID
     {
-        get => string.IsNullOrEmpty(Values.PlayFabID) ? PlayerPreference.playfabID : Values.PlayFabID;
-        set => PlayerPreference.playfabID = Values.PlayFabID = value;
+        get => string.IsNullOrEmpty(Values._playFabID) ? PlayerPreference.playfabID : Values._playFabID;
+        set => PlayerPreference.playfabID = Values._playFabID = value;
     }
 
     public static int playerXP
     {
-        get => ReachesCloud ? Values.XP : PlayerPreference.playerXP;
+        get => ReachesCloud ? Values._xp : PlayerPreference.playerXP;
         set
         {
-            PlayerPreference.playerXP = Values.XP = WriteToCloud(Game.PTD_PLAYER_XP, Math.Max(value, 0));
-            onPlayerXPModifiedEvent?.Invoke(Values.XP);
+            PlayerPreference.playerXP = Values._xp = WriteToCloud(Game.PTD_PLAYER_XP, Math.Max(value, 0));
+            onPlayerXPModifiedEvent?.Invoke(Values._xp);
         }
     }
 
@@ -55,12 +55,12 @@ public static class PlayerProfile
     static bool ReachesCloud => IsOnlineEdition && Game.isConnectedToInternet;
 
     /// <summary>The wallet while it can be used. Only an online edition's login makes one.</summary>
-    static Currency? Wallet => Values.Currency is { } wallet && Game.isConnectedToInternet ? wallet : null;
+    static Currency? Wallet => Values._currency is { } wallet && Game.isConnectedToInternet ? wallet : null;
 
     public static void InitCurrency(int initialBalance)
     {
-        Values.Currency = new Currency(initialBalance);
-        PlayerPreference.coins = Values.Currency.totalCoins;
+        Values._currency = new Currency(initialBalance);
+        PlayerPreference.coins = Values._currency.totalCoins;
     }
 
     public static void AddCoins(int amount)
@@ -82,7 +82,7 @@ public static class PlayerProfile
     }
 
     public static PlayerProfileCC GetProfileCC() =>
-        new(playerName, Values.PlayFabID, guestAvatarIndex, totalCoins, PlayerPreference.playerBet);
+        new(playerName, Values._playFabID, guestAvatarIndex, totalCoins, PlayerPreference.playerBet);
 
     public static void GetProfileImage(string playfabID, string avatarUrl, bool isFakeOnline, Action<Sprite?> callback) =>
         PlayFabManager.instance.GetProfileImage(playfabID, avatarUrl, callback, isFakeOnline);
@@ -117,8 +117,8 @@ public static class PlayerProfile
     {
         public Action<string>? NameUpdated;
         public Action<int>? XPModified;
-        public Currency? Currency;
-        public string? PlayFabID;
-        public int XP;
+        public Currency? _currency;
+        public string? _playFabID;
+        public int _xp;
     }
 }

@@ -40,8 +40,8 @@ public sealed class DialogTests : KitTest
     [Fact]
     public void YesCanAnswerAtOnceAndOpenTheNextDialog()
     {
-        Device.Do(
-            () => DialogBox.Show("Quit", "", "Yes", "No", (_, _) => DialogBox.Show("Next", "", "OK"), skipCallbackDelay: true));
+        Dialog.Callback openNext = (_, _) => DialogBox.Show("Next", "", "OK");
+        Device.Do(() => DialogBox.Show("Quit", "", "Yes", "No", openNext, skipCallbackDelay: true));
         World.Run(1);
         Device.Tap("yes");
         World.Run(0.15);
