@@ -41,6 +41,7 @@ public sealed partial class MacTitleScene
     public void onLoadGameScene()
     {
         GameConsts.NUM_OF_PLAYERS = int.Parse(mSelectPlayerToggles.First(toggle => toggle.IsOn).Node.Tag);
+        GameConsts.PLAYER_BET_AMOUNT = PlayerPreference.playerBet;
         if (!Game.isOnlineGame)
         {
             TableScenes.Load();

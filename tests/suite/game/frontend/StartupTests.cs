@@ -24,6 +24,7 @@ public sealed class StartupTests : IDisposable
         world.Run(3);
         Assert.Equal(3, device.Table!.mPlayers.Count);
         Assert.Equal(edition == 10 ? 950 : 900, device.Coins);
+        Assert.Equal(3 * (1000 - device.Coins), device.Get(device.Table.getCollectiveBetAmount));
 
         device.Use("pause", "quit", "yes");
         device.WaitForMenu();
