@@ -107,7 +107,15 @@ public sealed partial class GameScene
         IEnumerable<Wait> whenFree()
         {
             yield return Wait.Until(() => !DialogBox.showingDialog);
-            showDialog();
+            while (mHasLeft)
+            {
+                showDialog();
+
+                // Any answer leads away from here. A loading overlay takes the dialog away without one.
+                yield return Wait.Until(() => !DialogBox.showingDialog);
+                yield return Wait.Seconds(Dialog.TWEENSPEED);
+                yield return Wait.Until(() => !DialogBox.showingDialog && !DialogBox.showingLoadingScreen);
+            }
         }
     }
 

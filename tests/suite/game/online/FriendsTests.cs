@@ -126,6 +126,22 @@ public sealed class FriendsTests : IDisposable
         ann.WaitForMenu();
     }
 
+    [Fact]
+    public void FetchingFriendsDoesNotSwallowTheNewsThatTheRoomIsGone()
+    {
+        ann.Befriend(bob);
+        ann.CreateRoom(players: 2);
+        ann.Use("dialog/no");
+        ann.WaitFor("friends");
+        ann.Tap("friends");
+        world.RunUntil(() => ann.Shows("FriendsWindow"));
+        ann.Do(() => ann.Table!.dismiss(LKeys.GAMENOTEXIST));
+        world.RunUntil(() => ann.Shows("loading"));
+
+        ann.Use("dialog/ok");
+        ann.WaitForMenu();
+    }
+
     static bool IsOnline(Device friend, Device to)
     {
         var id = friend.AccountId;
