@@ -33,12 +33,14 @@ public sealed partial class PlayFabManager
     public void ClaimDailyRewardPrice(int availableReward)
     {
         lastReward = availableReward;
+        App.Store.SetInt(Game.PTD_LASTREWARD, availableReward);
         UpdateUserData(Game.PTD_LASTREWARD, $"{availableReward}", isPrivateUserData: true);
     }
 
     public void RecordLastClaimedTime(string lastClaimedStr)
     {
         lastRewardTime = CloudText.ToTime(lastClaimedStr);
+        App.Store.SetString(Game.PTD_LASTREWARDTIME, lastClaimedStr);
         UpdateUserData(Game.PTD_LASTREWARDTIME, lastClaimedStr, isPrivateUserData: true);
     }
 
@@ -47,6 +49,14 @@ public sealed partial class PlayFabManager
         if (GetLocalPlayerTitleDataValue(Game.PTD_LASTREWARDTIME) is { } time)
             lastRewardTime = CloudText.ToTime(time.Value);
         lastReward = CloudText.ToInt(GetLocalPlayerTitleDataValue(Game.PTD_LASTREWARD)?.Value);
+
+        // The device keeps a claim's coins even if the cloud never heard of it, so it must keep the claim too.
+        var (day, claimedAt) = (App.Store.GetInt(Game.PTD_LASTREWARD), App.Store.GetString(Game.PTD_LASTREWARDTIME));
+        if (day > 0 && CloudText.ToTime(claimedAt).ToUniversalTime() > lastRewardTime.ToUniversalTime())
+        {
+            ClaimDailyRewardPrice(day);
+            RecordLastClaimedTime(claimedAt);
+        }
     }
 
     void ReadExperience()

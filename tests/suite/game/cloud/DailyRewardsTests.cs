@@ -29,6 +29,19 @@ public sealed class DailyRewardsTests : IDisposable
     }
 
     [Fact]
+    public void AClaimThatTheCloudMissedCannotBeMadeAgain()
+    {
+        world.Web.Intercept = call => call.Target.EndsWith("UpdateUserData") ? new WebReply(503, WebReply.Json, []) : null;
+        Assert.Equal(100, Claim());
+        world.Web.Intercept = null;
+
+        ComeBack(1);
+        device.Use("daily-rewards");
+        device.WaitFor("close");
+        Assert.False(device.Shows("claim"));
+    }
+
+    [Fact]
     public void ItCountsDownToTheNextRewardAlsoWhileMinimised()
     {
         Claim();
