@@ -49,7 +49,7 @@ static class ProfileWindows
         Avatar(136).Bind(out menu._profileWindowPlayerProfileSprite).With(Spinner(56).Keep(out menu._profileLoader)),
         Column(8,
             Row(14,
-                Text("", TextLook.Heading).UpTo(400).Bind(out menu._profileWindowPlayerNameLabel),
+                Text("", TextLook.Heading).UpTo(400).Shortened().Bind(out menu._profileWindowPlayerNameLabel),
                 IconButton("edit-name", "pencil", menu.ShowUpdateProfileWindow, ButtonLook.RoundViolet)),
             Text("", TextLook.Caption).Aligned(Anchor.Left).Bind(out menu._profileWindowPlayerLevelLabel),
             ProgressBar(468, out menu._profileWindowProfileLevelSlider, height: 14)).Aligned(Anchor.Left));
