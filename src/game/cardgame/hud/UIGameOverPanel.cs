@@ -77,7 +77,8 @@ public sealed class UIGameOverPanel : Component
         foreach (var unused in mResultItems.Skip(seats.Count))
             unused.Node.SetActive(false);
 
-        var ranked = seats.Order(new PlayerRankSort()).ToList();
+        // Ties go by player id, so that everybody at an online table sees the same places.
+        var ranked = seats.Order(new PlayerRankSort()).ThenBy(seat => seat.mID).ToList();
         var localFirst = ranked.OrderBy(seat => seat.mSeatID != GameScene.YOU);
         foreach (var (seat, row) in localFirst.Zip(mResultItems))
         {
