@@ -19,8 +19,12 @@ public sealed partial class Card
 
     public void turnFaceDown() => showFront(false);
 
-    /// <summary>Puts the view back on its hand's row.</summary>
-    public void resetState() => Node.LocalPosition = Node.LocalPosition with { Y = 0 };
+    /// <summary>Puts the view back on its hand's row, unless it has been played meanwhile.</summary>
+    public void resetState()
+    {
+        if (mSource == CardSource.Player)
+            Node.LocalPosition = Node.LocalPosition with { Y = 0 };
+    }
 
     /// <summary>Makes this view the card that the string names.</summary>
     public void dress(string cardStr, DeckAssetsReference art)

@@ -11,7 +11,6 @@ public sealed partial class Card : Component
     public CardSource mSource = CardSource.None;
     public string mCardStr = "";
     public bool mIsSelected;
-    public int mPlayerID;
 
     public bool isNormalCard() => mType == CardType.Normal;
 

@@ -24,7 +24,7 @@ public sealed partial class CardManager
             var place = HandLayout.RowPlace(k, hand.Count);
             hand[k].Node.SiblingIndex = k;
             if (animate)
-                hand[k].slideTo(place, MOVE_SPEED);
+                hand[k].slideTo(place, MOVE_SPEED).OnComplete(hand[k].resetState);
             else
                 hand[k].placeAt(place);
         }

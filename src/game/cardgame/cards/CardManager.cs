@@ -103,7 +103,6 @@ public sealed partial class CardManager : Component
         var dealt = new List<(Card, int)>(total);
         while (dealt.Count < total && drawCard() is { } card)
         {
-            card.mPlayerID = mPlayers[seat].mID;
             card.Node.Scale = Vector2.Zero;
             putInHand(card, mPlayers[seat]);
             card.Node.SetParent(handPlace(seat), keepPlace: true);

@@ -14,7 +14,7 @@ public sealed class Deck : Component
 
     public required Func<Card> mCardTemplate { get; init; }
     public required Node mDeckParent { get; init; }
-    public required DeckAssetsReference mCardAssetRef { get; init; }
+    public required UIStyle<DeckAssetsReference> mCardAssetRef { get; init; }
 
     public int undrawnCount => mDeck.Count - mDeckTopPtr;
 
@@ -71,13 +71,13 @@ public sealed class Deck : Component
     public Card getCard(string cardStr, Node parent)
     {
         var card = mCardTemplate();
-        card.dress(cardStr, mCardAssetRef);
+        card.dress(cardStr, mCardAssetRef.sceneStyle);
         card.Node.SetParent(parent, keepPlace: false);
         card.Node.WorldRotation = 0;
         return card;
     }
 
-    public Color getColor(CardColor color) => mCardAssetRef.getTint(color) ?? new Color(1, 0, 0, 1);
+    public Color getColor(CardColor color) => mCardAssetRef.sceneStyle.getTint(color) ?? new Color(1, 0, 0, 1);
 
     /// <summary>Every card of the game, unshuffled.</summary>
     public static List<string> fullDeck()

@@ -1,27 +1,25 @@
 namespace Mirab;
 
-/// <summary>The art and tints that card faces are made of.</summary>
-public sealed class DeckAssetsReference(Content content)
+/// <summary>The art and tints that one edition's card faces are made of.</summary>
+public sealed class DeckAssetsReference(StyleRecord record)
 {
-    const int Ranks = 15;
-
-    readonly Sprite wildSuit = content.Sprite("cards/suit-wild");
-    readonly Sprite[] suits = [.. ColorNames.Select(name => content.Sprite("cards/suit-" + name))];
+    public static UIStyle<DeckAssetsReference> ByEdition => Styles.Assets("Cards", record => new DeckAssetsReference(record));
 
     /// <summary>How art files and controls spell the four colours, in the order of <see cref="CardColor"/>.</summary>
     public static IReadOnlyList<string> ColorNames { get; } = ["red", "green", "blue", "yellow"];
 
-    public IReadOnlyList<Sprite> mCardRankSprites { get; } =
-        [.. Enumerable.Range(0, Ranks).Select(rank => content.Sprite($"cards/rank-{rank}"))];
+    public IReadOnlyList<Sprite> mCardRankSprites => field ??= record.Sprites(nameof(mCardRankSprites));
+    public Sprite? mPlus2Sprite => field ??= record.Sprite(nameof(mPlus2Sprite));
+    public Sprite? mPlus4Sprite => field ??= record.Sprite(nameof(mPlus4Sprite));
+    public Sprite? mCardColor => field ??= record.Sprite(nameof(mCardColor));
 
-    public Sprite mPlus2Sprite { get; } = content.Sprite("cards/plus-two");
-    public Sprite mPlus4Sprite { get; } = content.Sprite("cards/plus-four");
-    public Sprite mCardColor { get; } = content.Sprite("cards/panel");
+    public Color red { get; } = record.Color(nameof(red));
+    public Color green { get; } = record.Color(nameof(green));
+    public Color yellow { get; } = record.Color(nameof(yellow));
+    public Color blue { get; } = record.Color(nameof(blue));
 
-    public Color red { get; } = Color.Parse("#e5484d");
-    public Color green { get; } = Color.Parse("#23a566");
-    public Color yellow { get; } = Color.Parse("#eda400");
-    public Color blue { get; } = Color.Parse("#3b7bf0");
+    IReadOnlyList<Sprite> suits => field ??= record.Sprites(nameof(suits));
+    Sprite? wildSuit => field ??= record.Sprite(nameof(wildSuit));
 
     public Color? getTint(CardColor color) => color switch
     {
@@ -33,5 +31,5 @@ public sealed class DeckAssetsReference(Content content)
     };
 
     /// <summary>The overlay with the colour's shape, by which a card can be told without seeing its colour.</summary>
-    public Sprite getSuit(CardColor color) => color <= CardColor.Yellow ? suits[(int)color] : wildSuit;
+    public Sprite? getSuit(CardColor color) => color <= CardColor.Yellow ? suits[(int)color] : wildSuit;
 }

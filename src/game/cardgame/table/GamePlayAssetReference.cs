@@ -1,10 +1,11 @@
 namespace Mirab;
 
-/// <summary>The art of the table: the cloths to pick from, and the disc that shows the running colour.</summary>
-public sealed class GamePlayAssetReference(Content content)
+/// <summary>One edition's table art: the cloths to pick from, and the disc that shows the running colour.</summary>
+public sealed class GamePlayAssetReference(StyleRecord record)
 {
-    public IReadOnlyList<Sprite> BGs { get; } =
-        [content.Sprite("table/felt-stitched"), content.Sprite("table/felt-shapes"), content.Sprite("table/felt-rays")];
+    public static UIStyle<GamePlayAssetReference> ByEdition =>
+        Styles.Assets("Table", record => new GamePlayAssetReference(record));
 
-    public Sprite CenterPileBg { get; } = content.Sprite("table/color-disc");
+    public IReadOnlyList<Sprite> BGs => field ??= record.Sprites(nameof(BGs));
+    public Sprite? CenterPileBg => field ??= record.Sprite(nameof(CenterPileBg));
 }

@@ -9,9 +9,9 @@ public sealed partial class GameScene
     /// <summary>The window is minimised, or has only just come back; computer seats wait.</summary>
     bool mIsPaused;
 
-    void startComputerStep(PlaySteps step) => StartRoutine(playAi(getCurPlayer()!, step));
+    void startComputerStep(PlaySteps step) => StartRoutine(playAi(mCurPlayerIndex, step));
 
-    IEnumerable<Wait> playAi(BrevoPlayer seat, PlaySteps step)
+    IEnumerable<Wait> playAi(int playerindex, PlaySteps step)
     {
         var clearings = mClearings;
         if (mIsPaused)
@@ -21,30 +21,31 @@ public sealed partial class GameScene
             yield break;
 
         if (step == PlaySteps.EndTurn)
-            onEndTurnTap(seat);
+            onEndTurnTap(playerindex, isManualClick: false);
         else if (step == PlaySteps.TakeCardFromDeck)
-            drawCard(seat, onSingleCardDealComplete);
-        else if (findMatch(seat) is { } card)
-            playComputerCard(seat, card);
+            onDeckTap(playerindex);
+        else if (findMatch(mPlayers[playerindex]) is { } card)
+            playComputerCard(mPlayers[playerindex], card);
         else
-            onNoMatchForAi(seat);
+            onNoMatchForAi();
     }
 
     void playComputerCard(BrevoPlayer seat, Card card)
     {
-        onPlayerTapsDiscardSlot(seat, card, MIRAB.isWild(card) ? onWildCardDropByAi(seat) : (int)card.mColor);
+        playCard(seat, card, MIRAB.isWild(card) ? onWildCardDropByAi(seat.mSeatID) : (int)card.mColor);
         seat.mPlayingState = BrevoPlayer.PlayerState.MadeMatch;
     }
 
-    int onWildCardDropByAi(BrevoPlayer seat)
+    int onWildCardDropByAi(int playerIndex)
     {
-        var color = (int)seat.getMaxColor();
+        var color = (int)mPlayers[playerIndex].getMaxColor();
         mPhotonMgr?.onColorChanged(color);
         return color;
     }
 
-    void onNoMatchForAi(BrevoPlayer seat)
+    void onNoMatchForAi()
     {
+        var seat = getCurPlayer()!;
         if (seat.mIsTakenFromDeck)
             seat.showPass();
         startComputerStep(seat.mIsTakenFromDeck ? PlaySteps.EndTurn : PlaySteps.TakeCardFromDeck);

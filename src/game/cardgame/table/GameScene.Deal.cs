@@ -106,8 +106,7 @@ public sealed partial class GameScene
         Cancel(nameof(onBeginGame));
         mPhase = TurnPhase.None;
         mCurPlayerIndex = Nobody;
-        closeLocalInput();
-        showTurnOf(Nobody);
+        onPostEndTurn();
 
         foreach (var seat in mPlayers)
         {
@@ -118,7 +117,7 @@ public sealed partial class GameScene
 
         updatePlayersCardCount();
         mCardManager.destroyCards(mDiscardPileCards);
-        mColorSprite.Get<Image>()!.Color = Color.Clear;
+        mCenterSprite.Color = Color.Clear;
         mGameDirection = GameDirection.Clockwise;
         hideDirectionArrows();
     }

@@ -7,9 +7,8 @@ public sealed partial class GameScene
 
     void setSelectedColor()
     {
-        var disc = mColorSprite.Get<Image>()!;
-        disc.Sprite = gameAssetRef.CenterPileBg;
-        disc.Color = mDeck.getColor((CardColor)mRunningColor);
+        mCenterSprite.Sprite = gameAssetRef.CenterPileBg;
+        mCenterSprite.Color = mDeck.getColor((CardColor)mRunningColor);
     }
 
     void showEffect(CardType type, BrevoPlayer next)

@@ -29,9 +29,8 @@ public sealed partial class GameScene
         }
 
         closeLocalInput();
-        mPlayers[YOU].selectCard(card);
         if (MIRAB.isWild(card))
-            mColorSelector.SetActive(true);
+            askForColor(card);
         else
             playLocalCard(card, (int)card.mColor);
     }
@@ -46,9 +45,24 @@ public sealed partial class GameScene
         mPhotonMgr?.onColorChanged(colorVal);
     }
 
+    /// <summary>The current seat draws its one card of the turn.</summary>
     public void onDeckTap(int index)
     {
-        if (index != YOU || !acceptsTaps)
+        if (index == YOU)
+            onLocalDeckTap();
+        else if (index == mCurPlayerIndex && !mPlayers[index].mIsTakenFromDeck)
+            drawCard(mPlayers[index], onSingleCardDealComplete);
+    }
+
+    public void onPass()
+    {
+        if (mayMove && mEndTurnBtn.ActiveSelf)
+            passLocalTurn();
+    }
+
+    void onLocalDeckTap()
+    {
+        if (!acceptsTaps)
             return;
 
         // A full hand without a match must still draw, or its turn could never end.
@@ -58,10 +72,10 @@ public sealed partial class GameScene
             drawLocalCard(onSingleCardDealComplete);
     }
 
-    public void onPass()
+    void askForColor(Card wild)
     {
-        if (mayMove && mEndTurnBtn.ActiveSelf)
-            passLocalTurn();
+        mPlayers[YOU].selectCard(wild);
+        mColorSelector.SetActive(true);
     }
 
     void openLocalTurn()
@@ -97,7 +111,7 @@ public sealed partial class GameScene
     void playLocalCard(Card card, int color)
     {
         mIsLocalPlayerPlayed = true;
-        onPlayerTapsDiscardSlot(mPlayers[YOU], card, color);
+        playCard(mPlayers[YOU], card, color);
         if (card.isNormalCard())
             sendLocalPlay(card);
     }
@@ -111,10 +125,7 @@ public sealed partial class GameScene
 
     void passLocalTurn()
     {
-        var you = mPlayers[YOU];
         mIsLocalPlayerPlayed = true;
-        mPhotonMgr?.onPassByPlayer(you.mID);
-        mPhotonMgr?.onEndTurnTap(you.mID, you.mBrevoPenalty);
-        onEndTurnTap(you);
+        onEndTurnTap(YOU, isManualClick: true);
     }
 }

@@ -32,9 +32,19 @@ public sealed partial class GameScene
             offerPlayOrPass();
     }
 
-    void onPlayerTapsDiscardSlot(BrevoPlayer seat, Card card, int color)
+    void playCard(BrevoPlayer seat, Card card, int color)
     {
         mRunningColor = color;
+        seat.selectCard(card);
+        onPlayerTapsDiscardSlot(mCenterPileSlots[0], seat.mSeatID);
+    }
+
+    void onPlayerTapsDiscardSlot(Node slot, int playerIndex)
+    {
+        var seat = mPlayers[playerIndex];
+        if (seat.getSelectedCards() is not [var card])
+            return;
+
         addToDiscardPile(card);
         seat.removeCards([card]);
         seat.mMustDiscardCount--;
@@ -42,10 +52,10 @@ public sealed partial class GameScene
         card.mSource = CardSource.None;
 
         mIsCardInFlight = true;
-        mCardManager.moveCardsToPile(seat.mSeatID, [card], mCenterPileSlots[0], CallbackType.AddToCenterPile);
+        mCardManager.moveCardsToPile(playerIndex, [card], slot, CallbackType.AddToCenterPile);
         setSelectedColor();
         updatePlayersCardCount();
-        if (seat.mSeatID == YOU)
+        if (playerIndex == YOU)
             mCardManager.sortAndSwapCardPositions(animate: true);
     }
 
@@ -78,7 +88,7 @@ public sealed partial class GameScene
             if (seat.mIsAI)
                 startComputerStep(PlaySteps.EndTurn);
             else
-                onplayerTapsEndTurn(seat, seat.mBrevoPenalty);
+                onplayerTapsEndTurn(seat.mID, seat.mBrevoPenalty);
         }
     }
 }

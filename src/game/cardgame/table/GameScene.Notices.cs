@@ -44,7 +44,7 @@ public sealed partial class GameScene
         var title = GameSkinData.gameSkin.currentGameData.gameTitle;
         var pitch = Game.GetLocTxt(Edition == EditionWithOwnShareText ? LKeys.SHAREBODY123 : LKeys.SHAREBODY122);
         var text = $"{Game.GetLocTxt(LKeys.HEY)}\n\n{Game.GetLocTxt(LKeys.SHAREBODY1)} {title} {pitch}\n\n"
-            + $"{PlayerPreference.shareUrlAvailablePlatformsMessage}\n\n"
+            + $"{PlayFabManager.instance.shareUrlAvailablePlatformsMessage}\n\n"
             + $"{Game.GetLocTxt(LKeys.SHAREBODY4)} \"{PVT_ROOM_CODE}\"\n\n\n{Game.GetLocTxt(LKeys.SHAREBODY5)}";
         App.Service<IShareSheet>().Share(text, $"{Game.GetLocTxt(LKeys.SHARESUB)} {title}");
         showWaitingForFriends(codeSize: 22);

@@ -29,8 +29,7 @@ public sealed partial class GameScene
     {
         mRoundEnd = true;
         mPhase = TurnPhase.None;
-        closeLocalInput();
-        showTurnOf(Nobody);
+        onPostEndTurn();
         Schedule(nameof(showResultScreen), () => showResultScreen(winner), ResultDelay);
     }
 
@@ -89,13 +88,23 @@ public sealed partial class GameScene
             return;
         }
 
-        mStakes.countNextGame();
-        leaveResultScreen();
-        if (isOnlineGame())
+        if (!isOnlineGame())
         {
-            awaitNextGame();
+            startNextOfflineGame();
             return;
         }
+
+        mStakes.countNextGame();
+        leaveResultScreen();
+        awaitNextGame();
+    }
+
+    void startNextOfflineGame()
+    {
+        // This also delivers the answer of a dialog that is fading out, so a player who has just chosen to quit pays no stake.
+        App.Tweens.StopAll();
+        if (mHasLeft)
+            return;
 
         resetForNewGame();
         showBetAnim();

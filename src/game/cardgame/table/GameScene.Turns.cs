@@ -20,11 +20,15 @@ public sealed partial class GameScene
 
     void setCurTurn(int playerID)
     {
-        var seat = getPlayer(playerID)!;
-        mCurPlayerIndex = seat.mSeatID;
         mPhase = TurnPhase.Open;
         timeSinceTurn = App.Now;
         mIsTimeout = false;
+        setPlayerTurn(getPlayer(playerID)!);
+    }
+
+    void setPlayerTurn(BrevoPlayer seat)
+    {
+        mCurPlayerIndex = seat.mSeatID;
         closeLocalInput();
         setPlayStateForAll(BrevoPlayer.PlayerState.Begin);
         seat.resetForNewTurn();
@@ -56,24 +60,37 @@ public sealed partial class GameScene
     }
 
     /// <summary>The current seat ends its turn by itself: a pass, or the last step of a computer seat.</summary>
-    void onEndTurnTap(BrevoPlayer seat)
+    void onEndTurnTap(int playerindex, bool isManualClick)
     {
+        var seat = mPlayers[playerindex];
         seat.mPlayingState = BrevoPlayer.PlayerState.PassedTurn;
-        onplayerTapsEndTurn(seat, seat.mBrevoPenalty);
+        if (isManualClick)
+        {
+            mPhotonMgr?.onPassByPlayer(seat.mID);
+            mPhotonMgr?.onEndTurnTap(seat.mID, seat.mBrevoPenalty);
+        }
+
+        onplayerTapsEndTurn(seat.mID, seat.mBrevoPenalty);
     }
 
-    void onplayerTapsEndTurn(BrevoPlayer seat, int brevoPenalty)
+    void onplayerTapsEndTurn(int playerId, int brevoPenalty)
     {
         if (brevoPenalty > 0)
-            chargeMissedShout(seat);
+            chargeMissedShout(getPlayer(playerId)!);
         onTurnOver();
+    }
+
+    /// <summary>Puts away what a turn shows: its buttons, its marker and its timer.</summary>
+    void onPostEndTurn()
+    {
+        closeLocalInput();
+        showTurnOf(Nobody);
     }
 
     void onTurnOver()
     {
         mPhase = TurnPhase.Ended;
-        closeLocalInput();
-        showTurnOf(Nobody);
+        onPostEndTurn();
 
         // Online, what follows is up to the room.
         if (isOnlineGame())
@@ -87,10 +104,12 @@ public sealed partial class GameScene
 
     BrevoPlayer getNextPlayerToPlay() => mPlayers[getNextPlayerIndex(mCurPlayerIndex, isSkiNextPlayerTurn())];
 
-    bool isSkiNextPlayerTurn() => getCurPlayer()!.mMustDiscardCount == 0 && getTopCardInCenterPile()!.mType switch
+    bool isSkiNextPlayerTurn()
     {
-        CardType.Skip or CardType.Plus2 or CardType.WildPlus4 => true,
-        CardType.Reverse => mPlayers.Count == 2,
-        _ => false,
-    };
+        var top = getTopCardInCenterPile()!;
+        var skips = top.isSkipCard() || top.isPlus2Card() || top.isWild4Card() || (top.isReverseCard() && mPlayers.Count == 2);
+
+        // A seat that drew and passed has left somebody else's card on top, and that one has had its effect.
+        return skips && getCurPlayer()!.mMustDiscardCount == 0;
+    }
 }

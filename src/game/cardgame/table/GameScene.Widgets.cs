@@ -26,7 +26,11 @@ public sealed partial class GameScene
     public required Node mChatButton { get; init; }
     public required Node mChatNotification { get; init; }
     public required Node mBg { get; init; }
-    public required GamePlayAssetReference gameAssetRef { get; init; }
+    public required UIStyle<GamePlayAssetReference> mGameplayAssetRef { get; init; }
+
+    public GamePlayAssetReference gameAssetRef => mGameplayAssetRef.sceneStyle;
+
+    Image mCenterSprite => mColorSprite.Require<Image>();
 
     /// <summary>Spreads the opponents of a smaller table over the three places that a full one uses.</summary>
     void arrangeSeatWidgets()

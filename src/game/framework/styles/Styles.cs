@@ -27,6 +27,10 @@ public static class Styles
     public static UITransformStyle Layout(string name) =>
         Load("layouts", name, record => new UITransformStyle.TransformStyle(record), records => new UITransformStyle(records));
 
+    /// <summary>Art that the game's own code puts together, such as the parts of a card.</summary>
+    public static UIStyle<TRecord> Assets<TRecord>(string name, Func<StyleRecord, TRecord> read) where TRecord : class =>
+        Load("assets", name, read, records => new UIStyle<TRecord>(records));
+
     static TStyle Load<TRecord, TStyle>(string kind, string name, Func<StyleRecord, TRecord> read, Func<TRecord[], TStyle> make)
         where TStyle : class
     {

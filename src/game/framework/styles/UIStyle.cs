@@ -4,7 +4,7 @@ using System.Text.Json;
 namespace Mirab.TarnikUiFramework;
 
 /// <summary>A look with one record for each edition.</summary>
-public abstract class UIStyle<TRecord>(IReadOnlyList<TRecord> styles) where TRecord : class
+public class UIStyle<TRecord>(IReadOnlyList<TRecord> styles) where TRecord : class
 {
     /// <summary>By edition index.</summary>
     public IReadOnlyList<TRecord> styles { get; } = styles;
@@ -31,6 +31,8 @@ public readonly struct StyleRecord(JsonElement? style, int editionIndex, GameDat
     }
 
     public Sprite? Sprite(string name) => Data.Text(name) is { Length: > 0 } path ? App.Current.Content.Sprite(path) : null;
+
+    public Sprite[] Sprites(string name) => [.. Data.Texts(name).Select(App.Current.Content.Sprite)];
 
     // "editions": { "3 6 7": { ... } } holds what differs in those editions.
     static JsonElement? OverridesFor(JsonElement? style, int editionIndex)

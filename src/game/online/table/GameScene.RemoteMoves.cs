@@ -3,18 +3,14 @@ namespace Mirab;
 // Other people's moves. Every client judges them by the same table, so what one ignores, all do.
 public sealed partial class GameScene
 {
-    public void onDeckTapByOtherPlayer(int playerId) => receiveMove(playerId, seat =>
-    {
-        if (!seat.mIsTakenFromDeck)
-            drawCard(seat, onSingleCardDealComplete);
-    });
+    public void onDeckTapByOtherPlayer(int playerId) => receiveMove(playerId, seat => onDeckTap(seat.mSeatID));
 
     public void onDiscardSlotTap(int playerId, string cardStr, int color) => receiveMove(playerId, seat =>
     {
         if (seat.getCards(cardStr) is [var card] && isPlayable(card)
             && (MIRAB.isWild(card) ? MIRAB.isRunningColor(color) : color == (int)card.mColor))
         {
-            onPlayerTapsDiscardSlot(seat, card, color);
+            playCard(seat, card, color);
         }
     });
 
@@ -23,7 +19,7 @@ public sealed partial class GameScene
     public void onEndTurnTapByOtherPlayer(int playerId, int penalty) => receiveMove(playerId, seat =>
     {
         if (seat.mIsTakenFromDeck)
-            onplayerTapsEndTurn(seat, penalty);
+            onplayerTapsEndTurn(playerId, penalty);
     });
 
     public void onOnterPlayerShoutsBrevo(int playerId) => receiveMove(playerId, shout);

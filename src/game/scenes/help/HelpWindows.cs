@@ -9,7 +9,6 @@ static class HelpWindows
 
     public static Node Rules(Action onClose)
     {
-        var art = new DeckAssetsReference(App.Current.Content);
         return Window(UIWindows.GameRulesWindow, LKeys.GAMERULES, onClose,
             Text(SceneKeys.RULESGOAL),
             Column(Gutter,
@@ -24,14 +23,13 @@ static class HelpWindows
                     Rule("**", SceneKeys.RULEPLUSFOUR, SceneKeys.RULEPLUSFOURTEXT))));
 
         Node Rule(string card, SceneKeys title, SceneKeys text) => Box(Palette.Well, Radius).Sized(490, 132).With(
-            Small(CardView.Face(card, art)).Pin(Anchor.Left, 56),
+            Small(CardView.Face(card)).Pin(Anchor.Left, 56),
             Column(0, Text(title, TextLook.Strong), Text(text, TextLook.Caption).Wide(364).Aligned(Anchor.Left))
                 .Aligned(Anchor.Left).Hug(Anchor.Left, 110));
     }
 
     public static Node HowToPlay(Action onClose)
     {
-        var art = new DeckAssetsReference(App.Current.Content);
         return Window(UIWindows.HowToPlayWindow, LKeys.HOWTOPLAY, onClose, Row(Gutter,
             Step(1, SceneKeys.STEPMATCH, SceneKeys.STEPMATCHTEXT,
                 Face("r3", x: -62, lean: 14), Face("b7", x: 62, lean: -14), Face("r7", x: 0).At(0, 10)),
@@ -44,7 +42,7 @@ static class HelpWindows
             Step(4, SceneKeys.STEPWIN, SceneKeys.STEPWINTEXT,
                 Face("b1", x: -44, lean: 10), Picture("rewards/coins-5", 128, 96).At(36, -14))));
 
-        Node Face(string card, float x, float lean = 0) => Small(CardView.Face(card, art), lean).At(x, 0);
+        Node Face(string card, float x, float lean = 0) => Small(CardView.Face(card), lean).At(x, 0);
     }
 
     static Node Step(int number, SceneKeys title, SceneKeys text, params IEnumerable<Node> picture) =>

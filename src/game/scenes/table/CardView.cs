@@ -42,10 +42,10 @@ static class CardView
     }
 
     /// <summary>A picture of a card, for explanations.</summary>
-    public static Node Face(string cardStr, DeckAssetsReference art)
+    public static Node Face(string cardStr)
     {
         var card = Build();
-        card.dress(cardStr, art);
+        card.dress(cardStr, DeckAssetsReference.ByEdition.sceneStyle);
         return card.Node.Named("picture");
     }
 

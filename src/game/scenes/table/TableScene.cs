@@ -10,14 +10,13 @@ static class TableScene
 
     const float DeckX = -215;
     const float DeckScale = 0.8f;
-    const float HandX = 70, HandY = -256;
+    const float HandY = -256;
     const float HandRoomAbove = 25;
     const float ActionWidth = 160;
 
     public static Node Build()
     {
         GameScene table = null!;
-        var cardArt = new DeckAssetsReference(App.Current.Content);
         SeatView[] seats =
         [
             SeatView.Build(GameScene.YOU, -490, -248),
@@ -30,14 +29,13 @@ static class TableScene
             Backdrop().With(Picture((Sprite?)null, 1160, 610).Named("cloth").At(0, 11).Keep(out var cloth)),
             Group("middle",
                 Picture("table/pile-ring", 200, 200).Hidden().Keep(out var pileRing),
-                ColorDisc(cardArt).Keep(out var colorDisc),
+                ColorDisc().Keep(out var colorDisc),
                 Picture("table/clockwise", 260, 260).Hidden().Keep(out var clockwise),
                 Picture("table/anticlockwise", 260, 260).Hidden().Keep(out var anticlockwise))
                 .CachedAtRest(264, 260).At(0, PileY),
             DrawPile(() => table.onDeckTap(GameScene.YOU), out var deckGlow).Keep(out var deck),
             Group("seats", seats.Select(seat => seat.Widget)),
-            Group("hand", Group("row").At(-HandLayout.RowCenter - HandX, -HandRoomAbove).Keep(out var hand))
-                .CachedAtRest(790, 184 + 2 * HandRoomAbove).At(HandX, HandY + HandRoomAbove),
+            Hand(out var hand),
             Group("pile", PileSlot().Keep(out var pile)).CachedAtRest(180, 180).At(0, PileY),
             Animation("CardBurst", "card_common_particle", 380, 380, hideWhenStopped: true)
                 .At(0, PileY).Bind(out ClipPlayer burst),
@@ -54,7 +52,7 @@ static class TableScene
         {
             mCardTemplate = () => CardView.BuildTappable(table.onCardTap),
             mDeckParent = deck.Find("drawn")!,
-            mCardAssetRef = cardArt,
+            mCardAssetRef = DeckAssetsReference.ByEdition,
         });
         stage.Add(new CardManager
         {
@@ -66,7 +64,7 @@ static class TableScene
         return stage.Having(table = new GameScene
         {
             mBg = cloth,
-            gameAssetRef = new GamePlayAssetReference(App.Current.Content),
+            mGameplayAssetRef = GamePlayAssetReference.ByEdition,
             mCenterPileCircle = pileRing,
             mColorSprite = colorDisc,
             mTurnClockwise = clockwise,
@@ -102,11 +100,16 @@ static class TableScene
         IconButton(name, "chat", onPress).Pin(Anchor.TopRight, -46, -46).Hidden().With(
             Picture("table/badge", 22, 22).Tinted(Palette.Red).Named("unread").At(19, 19).Hidden().PopsIn().Keep(out unread));
 
-    static Node ColorDisc(DeckAssetsReference cardArt)
+    static Node Hand(out Node row) =>
+        Group("hand", Group("row").At(-HandLayout.RowCenter, -HandRoomAbove).Having(new CenteredRow()).Keep(out row))
+            .CachedAtRest(790, 184 + 2 * HandRoomAbove).At(0, HandY + HandRoomAbove);
+
+    static Node ColorDisc()
     {
         var badge = Picture("table/badge", 50, 50).Tinted(Palette.Cream).Named("color-shape").At(106, 0).Hidden().PopsIn()
             .With(Picture((Sprite?)null, 28, 28).Bind(out Image shape));
         var disc = Picture("table/color-disc", 232, 232).Tinted(Color.Clear).With(badge);
+        var cardArt = DeckAssetsReference.ByEdition.sceneStyle;
         return disc.Having(new ColorShape(disc.Require<Image>(), badge.Require<Image>(), shape, cardArt));
     }
 

@@ -21,13 +21,17 @@ public sealed class CardMotionTests : IDisposable
     public void AHandIsSqueezedAsItGrows(int count, int firstX, int lastX) =>
         Assert.Equal((firstX, lastX), (HandLayout.RowPlace(0, count).X, HandLayout.RowPlace(count - 1, count).X));
 
-    [Fact]
-    public void EveryCardOfAHugeHandCanBeTapped()
+    [Theory]
+    [InlineData(20)]
+    [InlineData(45)]
+    public void ALargeHandIsCentredAndEveryCardCanBeTapped(int count)
     {
         var table = device.AwaitFirstTurn(seats: 2);
-        device.StackHand(GameScene.YOU, string.Join(' ', Deck.fullDeck().Take(45)));
+        device.StackHand(GameScene.YOU, string.Join(' ', Deck.fullDeck().Take(count)));
         world.Run(4);
-        Assert.All(table.mPlayers[GameScene.YOU].mCards, card => Assert.NotNull(device.Reach(card.Node)));
+        var hand = table.mPlayers[GameScene.YOU].mCards;
+        Assert.All(hand, card => Assert.NotNull(device.Reach(card.Node)));
+        Assert.Equal(table.mCenterPileSlots[0].WorldPosition.X, hand.Average(card => card.Node.WorldPosition.X), tolerance: 1f);
     }
 
     [Fact]

@@ -44,6 +44,16 @@ public sealed class HudTests : IDisposable
         Assert.Equal(Game.MACTITLESCENE, device.App.Scenes.Active);
     }
 
+    [Theory]
+    [InlineData(0, "#e5484d")]
+    [InlineData(5, "#cf3b3b")]
+    public void CardsAndTheRunningColourTakeTheEditionsTint(int edition, string red)
+    {
+        var table = Sit(edition, "r7", "y1").Table!;
+        Assert.Equal(Color.Parse(red), table.getTopCardInCenterPile()!.mPanel.Color);
+        Assert.Equal(Color.Parse(red), table.mColorSprite.Require<Image>().Color);
+    }
+
     Device Sit(int edition, params string[] hands)
     {
         var device = world.AddDevice(edition);

@@ -107,6 +107,39 @@ public sealed class OfflineTableTests : IDisposable
     }
 
     [Fact]
+    public void QuittingInTheCountdownsLastMomentCostsNoStake()
+    {
+        device.BlankTitleScenes();
+        Sit(new StackedDeal("r5", "r7", NoMatch), bet: 100);
+        var left = 0;
+        device.Do(() => GameScene.onNewGameTimerUpdated += seconds => left = seconds);
+        device.Move("card-r7");
+        world.RunUntil(() => left == 3);
+        device.Tap("quit");
+        world.RunUntil(() => left == 1);
+        world.Run(0.6);
+        device.Tap("dialog/yes");
+        world.RunUntil(() => device.Table is null);
+        Assert.Equal((1100, 1, 1), Books());
+    }
+
+    [Fact]
+    public void AComputerSeatDrawsShoutsAndPlaysAtItsOwnPace()
+    {
+        Sit(new StackedDeal("r5", "r7 b8 b9", "g1") { Draw = "##" });
+        device.Move("card-r7");
+        NextTurn();
+        foreach (var (seconds, cards) in new[] { (2.9, 1), (0.2, 2), (1.6, 2), (0.3, 1) })
+        {
+            world.Run(seconds);
+            Assert.Equal(cards, Table.mPlayers[1].mCards.Count);
+        }
+
+        Assert.Equal(0, NextTurn());
+        Assert.Equal(((int)GameConsts.CardColor.Green, 1), (Table.mRunningColor, Table.mPlayers[1].mCards.Count));
+    }
+
+    [Fact]
     public void ALoserWhoCannotPayGetsNoNextGame()
     {
         device.SignIn("Ann", coins: 150);
