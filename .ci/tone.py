@@ -5,6 +5,7 @@
                        the tone began; nothing when it was never heard
 """
 import cmath
+import contextlib
 import math
 import os
 import sys
@@ -24,6 +25,13 @@ WAVE = [cmath.exp(2j * math.pi * PITCH * i / RATE) for i in range(BLOCK)]
 
 
 def speak(path):
+    while True:
+        # The game closes its microphone when its voice link is lost, and opens it again with the next.
+        with contextlib.suppress(BrokenPipeError):
+            speak_until_closed(path)
+
+
+def speak_until_closed(path):
     tone = array("f", (AMPLITUDE * point.imag for point in WAVE)).tobytes()
     with open(path, "wb", buffering=0) as pipe:
         spoken_at = math.ceil(time.monotonic() / BLOCK_TIME) * BLOCK_TIME
@@ -63,7 +71,4 @@ def listen(path):
             print(round(began_at % PERIOD * 1000))
 
 
-try:
-    {"speak": speak, "listen": listen}[sys.argv[1]](sys.argv[2])
-except BrokenPipeError:
-    pass  # The game has closed its microphone.
+{"speak": speak, "listen": listen}[sys.argv[1]](sys.argv[2])

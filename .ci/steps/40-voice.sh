@@ -13,16 +13,25 @@ badge_is() {
 }
 RED=1 GREEN=2
 
+is_muted() { badge_is "$@" $RED; }
+is_speaking() { badge_is "$@" $GREEN; }
+
+# click_badge_until STATE NAME X Y: a click is lost while the voice link is being made again, as the badge is then hidden
+click_badge_until() {
+  local deadline=$((SECONDS + 5))
+  click "${@:2}"
+  until "$@"; do ((SECONDS < deadline)) || return; done
+}
+
 delays() { python3 .ci/tone.py listen "$SPEAKERS"; }
 is_heard() { [[ -n $(delays) ]]; }
 
 # check_mute NAME X Y
 check_mute() {
-  click "$@"
-  wait_until "$1 shows the mute" badge_is "$@" $RED
-  sleep 0.5
-  if is_heard; then fail "the tone was heard although $1 had muted it"; fi
-  click "$@"
+  wait_until "$1 shows the mute" click_badge_until is_muted "$@"
+  # The first listening may still catch what was on its way.
+  if is_heard && is_heard; then fail "the tone was heard although $1 had muted it"; fi
+  wait_until "$1 shows the speech again" click_badge_until is_speaking "$@"
   wait_until "the tone is heard again" is_heard
 }
 
@@ -37,8 +46,8 @@ SDL_AUDIO_DRIVER=disk SDL_AUDIO_DISK_INPUT_FILE=/dev/zero SDL_AUDIO_DISK_OUTPUT_
 sign_up bob
 meet_in_private_room ann bob
 
-wait_until "bob sees that ann speaks" badge_is bob "${OTHERS_BADGE[@]}" $GREEN
-wait_until "ann sees that she speaks" badge_is ann "${OWN_BADGE[@]}" $GREEN
+wait_until "bob sees that ann speaks" is_speaking bob "${OTHERS_BADGE[@]}"
+wait_until "ann sees that she speaks" is_speaking ann "${OWN_BADGE[@]}"
 screenshot bob voice
 wait_until "bob hears the tone" is_heard
 echo "mouth to ear, in milliseconds:" $(delays)
