@@ -31,8 +31,11 @@ public static partial class ChatText
         transcript[(transcript.AsSpan().Count('\n') < MaxTranscriptLines ? 0 : transcript.IndexOf('\n') + 1)..] + line;
 
     /// <summary>A peer's words, cut to a length and unable to start a line of their own.</summary>
-    public static string OneLine(string text, int maxLength) =>
-        (text.Length > maxLength ? text[..(maxLength - 1)] + "…" : text).ReplaceLineEndings(" ");
+    public static string OneLine(string text, int maxLength)
+    {
+        var characters = text.ReplaceLineEndings(" ").EnumerateRunes().Take(maxLength + 1).ToList();
+        return characters.Count > maxLength ? string.Concat(characters[..(maxLength - 1)]) + "…" : string.Concat(characters);
+    }
 
     static string Markup(string text, int maxLength) =>
         EmoticonForm().Match(text) is { Success: true } form && int.Parse(form.Groups[1].ValueSpan) < EmoticonCount

@@ -8,6 +8,10 @@ public sealed class UIChatPanel : Component
 
     public void OnChatPresetButtonClick(string text)
     {
+        // The second press of a double click finds the window sliding away.
+        if (Game.tweeningUI)
+            return;
+
         GameManager.instance.gameSceneUIController?.CloseChatWindow();
         PhotonManager.instance.SendMessageToRoomChat(text);
     }

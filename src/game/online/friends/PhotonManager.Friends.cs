@@ -9,6 +9,9 @@ public sealed partial class PhotonManager
     /// <summary>The friends whom the chat service watches, by backend id.</summary>
     readonly Dictionary<string, PlayfabFriendData> playfabFriends = [];
 
+    /// <summary>Who has been added as a friend on their own word: once each, so that nobody can keep the backend busy.</summary>
+    readonly HashSet<string> acceptedBy = [];
+
     public bool isFriendOnline(string playfabID) => playfabFriends.GetValueOrDefault(playfabID) is { isOnline: true };
 
     public void befriend(string playfabID)
@@ -42,6 +45,12 @@ public sealed partial class PhotonManager
         var isOnline = status == ChatStatus.Online;
         playfabFriends[user] = friend with { isOnline = isOnline };
         notify($"{friend.playfabName} {Game.GetLocTxt(isOnline ? LKeys.ISONLINE : LKeys.WENTOFFILINE)}");
+    }
+
+    void forgetFriends()
+    {
+        playfabFriends.Clear();
+        acceptedBy.Clear();
     }
 
     sealed record PlayfabFriendData(string playfabName, bool isOnline);

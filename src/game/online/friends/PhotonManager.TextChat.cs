@@ -11,6 +11,9 @@ public sealed partial class PhotonManager : IChatListener
     const float OfflineRetryDelay = 3;
     const int MaxNoticeLength = 100;
 
+    /// <summary>The game itself ended the connection, at a logout or on quitting, so it is not made again.</summary>
+    public bool didQuitApplication { get; private set; }
+
     ChatClient Chat => field ??= App.Service<ChatClient>();
 
     static string FriendsChannel => $"friends_{Application.productName}{GameVersion}";
@@ -19,14 +22,15 @@ public sealed partial class PhotonManager : IChatListener
     /// <summary>Connects as the logged-in account and stays connected; if it is, it only refreshes the friends.</summary>
     public void InitPhotonChat()
     {
-        Cancel(nameof(InitPhotonChat));
+        didQuitApplication = false;
+        Cancel(nameof(reconnectChat));
         if (Chat.IsStarted)
         {
             UpdatePlayfabFriends();
         }
         else if (!Game.isConnectedToInternet)
         {
-            Schedule(nameof(InitPhotonChat), InitPhotonChat, OfflineRetryDelay);
+            Schedule(nameof(reconnectChat), reconnectChat, OfflineRetryDelay);
         }
         else if (App.Service<BackendClient>().Session is { } session)
         {
@@ -40,9 +44,9 @@ public sealed partial class PhotonManager : IChatListener
     /// <summary>Ends the connection until the next <see cref="InitPhotonChat"/>.</summary>
     public void DisconnectPhotonChat()
     {
-        Cancel(nameof(InitPhotonChat));
+        didQuitApplication = true;
         Chat.Disconnect();
-        playfabFriends.Clear();
+        forgetFriends();
     }
 
     /// <summary>False when there is no connection to send it on.</summary>
@@ -61,8 +65,14 @@ public sealed partial class PhotonManager : IChatListener
 
     void IChatListener.OnDisconnected()
     {
-        playfabFriends.Clear();
-        InitPhotonChat();
+        forgetFriends();
+        reconnectChat();
+    }
+
+    void reconnectChat()
+    {
+        if (!didQuitApplication)
+            InitPhotonChat();
     }
 
     void IChatListener.OnSubscribed(string[] channels)
@@ -93,7 +103,8 @@ public sealed partial class PhotonManager : IChatListener
                 Game.onGameRequestEvent?.Invoke($"{invitation with { senderID = sender }}");
                 break;
             case Kinds.ACCEPTED:
-                befriend(sender);
+                if (acceptedBy.Add(sender))
+                    befriend(sender);
                 notify(payload);
                 break;
             case Kinds.REJECTED or Kinds.JOINGAME or Kinds.REJECTGAME:

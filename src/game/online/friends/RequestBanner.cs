@@ -7,6 +7,9 @@ public abstract class RequestBanner : QueuedBanner
 
     bool respondedToButtons = true;
 
+    /// <summary>A logout withdraws the question, as there is no account left to answer it.</summary>
+    bool IsSettled => respondedToButtons || PhotonManager.instance.didQuitApplication;
+
     public void Accept() => Respond(OnAccepted);
 
     public void Reject() => Respond(OnRejected);
@@ -19,7 +22,7 @@ public abstract class RequestBanner : QueuedBanner
     {
         respondedToButtons = false;
         _statusLabel.Text = $"{ChatText.OneLine(senderName, MaxNameLength)} {Game.GetLocTxt(question)}";
-        return Wait.Until(() => respondedToButtons);
+        return Wait.Until(() => IsSettled);
     }
 
     protected static void Answer(string to, PrivateMessage.Kinds kind, LKeys deed) =>
@@ -28,7 +31,7 @@ public abstract class RequestBanner : QueuedBanner
     // The buttons can still be pressed while the banner slides away.
     void Respond(Action response)
     {
-        if (respondedToButtons)
+        if (IsSettled)
             return;
 
         respondedToButtons = true;

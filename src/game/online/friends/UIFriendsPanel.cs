@@ -11,8 +11,11 @@ public sealed class UIFriendsPanel : Component
 {
     const float FetchDelay = 0.1f;
 
-    // Counts openings and closings, so that an answer which comes after either is dropped.
-    int visit;
+    // Kept from one opening to the next, for whom the player has invited to this table.
+    IReadOnlyList<FriendItem> rows = [];
+
+    // Stands for the request that the overlay waits for. The answer to any other is dropped.
+    object? awaited;
 
     public required UIFriendsPanelScrollView scrollView { get; init; }
 
@@ -24,8 +27,8 @@ public sealed class UIFriendsPanel : Component
 
     protected override void OnDisable()
     {
-        visit++;
         Cancel(nameof(Fetch));
+        StopWaiting();
     }
 
     void Fetch()
@@ -37,29 +40,41 @@ public sealed class UIFriendsPanel : Component
             return;
         }
 
-        var asked = visit;
+        var request = awaited = new object();
         DialogBox.ShowLoadingScreen(Game.GetLocTxt(LKeys.FETCHINGFRIENDS), canCancel: true, Close);
         PlayFabManager.instance.GetFriendsList((_, friends) =>
         {
-            if (visit == asked)
+            if (awaited == request)
                 Show(friends);
         });
     }
 
     void Show(IReadOnlyList<FriendInfo>? friends)
     {
-        DialogBox.HideLoadingScreen();
-        if (friends is [_, ..])
-            scrollView.CellData = [.. friends.Select(ItemOf)];
-        else
+        StopWaiting();
+        if (friends is not [_, ..])
+        {
             CloseWith(friends is null ? LKeys.GETFRIENDLISTFAILED : LKeys.NOFRIENDS);
+            return;
+        }
+
+        var invited = rows.Where(row => row.isInvited).Select(row => row.playfabID).ToHashSet();
+        rows = [.. friends.Select(friend => ItemOf(friend, invited.Contains(friend.FriendPlayFabId)))];
+        scrollView.CellData = [.. rows];
+    }
+
+    void StopWaiting()
+    {
+        if (awaited is not null)
+            DialogBox.HideLoadingScreen();
+        awaited = null;
     }
 
     void CloseWith(LKeys reason) => DialogBox.Show(LKeys.ALERT, reason, LKeys.OK, (_, _) => Close());
 
     void Close()
     {
-        visit++;
+        awaited = null;
         StartRoutine(CloseWhenFree());
     }
 
@@ -69,7 +84,8 @@ public sealed class UIFriendsPanel : Component
         Node.Require<UIWindow>().CloseWindow();
     }
 
-    static FriendItem ItemOf(FriendInfo friend) => new(
+    static FriendItem ItemOf(FriendInfo friend, bool isInvited) => new(
         friend.Profile.DisplayName ?? "", friend.FriendPlayFabId, friend.Profile.AvatarUrl ?? "",
-        PhotonManager.instance.isFriendOnline(friend.FriendPlayFabId));
+        PhotonManager.instance.isFriendOnline(friend.FriendPlayFabId))
+    { isInvited = isInvited };
 }

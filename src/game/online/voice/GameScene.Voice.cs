@@ -52,7 +52,7 @@ public sealed partial class GameScene
     void OnParticipantAdded(string userName, string channel, VoiceParticipant participant)
     {
         VIVOXCACHE.TryAdd(userName, participant);
-        VivoxVoiceManager.ToggleMutePlayer(participant, mMutedVoices.Contains(userName));
+        applyMute(participant);
         attachVoice(participant);
     }
 
@@ -66,14 +66,23 @@ public sealed partial class GameScene
 
     void onToggleVoiceChat(bool muted, string name)
     {
-        if (getPlayer(name) is not { } seat)
+        if (getPlayer(name)?.getVivoxParticipant() is not { } participant)
             return;
 
-        _ = muted ? mMutedVoices.Add(name) : mMutedVoices.Remove(name);
-        if (seat.mSeatID == YOU)
+        if (muted)
+            mMutedVoices.Add(name);
+        else
+            mMutedVoices.Remove(name);
+        applyMute(participant);
+    }
+
+    void applyMute(VoiceParticipant participant)
+    {
+        var muted = mMutedVoices.Contains(participant.Account);
+        if (participant.IsSelf)
             VivoxVoiceManager.Instance.ToggleMuteLocalPlayer(muted);
         else
-            VivoxVoiceManager.ToggleMutePlayer(seat.getVivoxParticipant(), muted);
+            VivoxVoiceManager.ToggleMutePlayer(participant, muted);
     }
 
     void attachVoice(VoiceParticipant participant) =>

@@ -4,6 +4,7 @@ namespace Mirab.Scenes;
 static class ChatWindows
 {
     const float Width = 400;
+    const float LogWidth = Width - 24;
     const int PresetWidth = 190;
     const int Spacing = 6;
 
@@ -20,10 +21,10 @@ static class ChatWindows
 
     public static Node Private(Action onClose, out UIChatPanelPWF panel)
     {
-        var lines = PlainText("", TextLook.Strong).Named("transcript").Rich().Wide(Width - 16).Bind(out Label transcript);
-        (transcript.Sprites, transcript.Margin) = (ChatText.Emoticons, new Insets(8, 0, 16, 0));
+        var lines = PlainText("", TextLook.Strong).Named("transcript").Rich().Wide(LogWidth).Bind(out Label transcript);
+        (transcript.Sprites, transcript.Margin) = (ChatText.Emoticons, new Insets(0, 0, 45, 0));
         var resetScroll = new ResetScrollView();
-        var log = Scroller("log", Axis.Vertical, Width - 16, 300, lines, out _).Having(resetScroll);
+        var log = Scroller("log", Axis.Vertical, LogWidth, 300, lines, out _).At(4, 0).Having(resetScroll);
 
         var input = Field("message", LKeys.ENTERCHATTEXT, out var field, Width - 62);
         field.MaxLength = ChatText.MaxLength;

@@ -11,14 +11,14 @@ static class HudScene
         var hud = new GameSceneUIController();
         return Stage(Game.GAMESCENEHUDNAME, SortOrder,
             Gameplay(hud),
+            ChatWindows.Quick(hud.CloseChatWindow),
+            ChatWindows.Private(hud.CloseChatWindow, out hud.mChatWindowPWF),
             TableScene.Notice("rejoin", out hud.mRejoinNotificationText)
                 .At(0, TableScene.MessageY).Keep(out hud.mRejoinNotification),
             Pause(hud),
             ResultScreen.WithRows(hud.QuitGame).Bind(out hud.mGameOverPanel),
             ResultScreen.WithTiles(hud.QuitGame).Bind(out hud.mGameOverPanel_ios),
             FriendsWindow.Build(hud.CloseFriendsWindow),
-            ChatWindows.Quick(hud.CloseChatWindow),
-            ChatWindows.Private(hud.CloseChatWindow, out hud.mChatWindowPWF),
             HelpWindows.Rules(hud.HandleBack),
             HelpWindows.HowToPlay(hud.HandleBack),
             Overlays.Build(TableScene.MessageY)).Control(hud);

@@ -77,7 +77,17 @@ public sealed class FriendsTests : IDisposable
     }
 
     [Fact]
-    public void PresenceComesBackAfterAnOutageAndEndsWithTheLogout()
+    public void AFloodOfAcceptancesDoesNotHoldUpTheBackend()
+    {
+        for (var i = 0; i < 300; i++)
+            bob.Whisper(ann, "Bob|ACCEPTED");
+        world.Run(1);
+        ann.Use("friends");
+        world.RunUntil(() => ann.Shows("friend"), limit: 2);
+    }
+
+    [Fact]
+    public void PresenceComesBackAfterAnOutageAndALogoutEndsItWithAnyOpenInvitation()
     {
         ann.Befriend(bob);
         world.RunUntil(() => IsOnline(bob, to: ann));
@@ -85,11 +95,13 @@ public sealed class FriendsTests : IDisposable
         world.RunUntil(() => !IsOnline(bob, to: ann));
         world.RunUntil(() => IsOnline(bob, to: ann) && IsOnline(ann, to: bob), limit: 70);
 
+        Invite();
+        bob.WaitFor("invitation/accept");
         bob.Do(() => GameManager.instance.introScreenUIController!.LogOutFromPlayfab());
         bob.Use("dialog/yes");
         world.RunUntil(() => ann.Reads("Bob went offline"));
         world.Run(60);
-        Assert.False(IsOnline(bob, to: ann));
+        Assert.False(IsOnline(bob, to: ann) || bob.Shows("invitation"));
     }
 
     [Fact]
@@ -109,6 +121,12 @@ public sealed class FriendsTests : IDisposable
         Scroll(30);
         var row = Assert.Single(ann.Labels, label => label.Text == "Invited").Node.Parent!.Parent!;
         Assert.Equal("Bob", row.Find("name")!.Require<Label>().Text);
+
+        ann.Use("FriendsWindow/close");
+        world.Run(1);
+        ann.Use("friends");
+        world.RunUntil(() => ann.Shows("invite"));
+        Assert.Single(ann.Texts, "Invited");
 
         void Scroll(int notches)
         {
@@ -140,6 +158,18 @@ public sealed class FriendsTests : IDisposable
 
         ann.Use("dialog/ok");
         ann.WaitForMenu();
+    }
+
+    [Fact]
+    public void TheDealClosesAWindowThatIsStillFetchingAndItsOverlayWithIt()
+    {
+        ann.CreateRoom(players: 2);
+        ann.Use("dialog/no");
+        ann.Web.Latency = TimeSpan.FromSeconds(9);
+        ann.Use("friends");
+        world.RunUntil(() => ann.Shows("loading"));
+        bob.JoinRoom(ann.Get(() => Game.roomName));
+        ann.WaitFor("chat");
     }
 
     static bool IsOnline(Device friend, Device to)

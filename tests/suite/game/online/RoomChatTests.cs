@@ -27,6 +27,10 @@ public class RoomChatTests
         Assert.Equal("Ann: caf <size=99>ok", bob.TextOf("transcript"));
         Assert.False(bob.Shows("unread"));
 
+        bob.Use("pause");
+        party.World.Run(1);
+        Assert.False(bob.CanTap("message"), "the chat lies over the pause screen");
+
         void Say(string text)
         {
             ann.WaitFor("message");
@@ -52,6 +56,7 @@ public class RoomChatTests
         ann.Wheel("presets", 10);
         party.World.Step();
         ann.Use("preset");
+        ann.Tap("emoticon-0");
         party.World.Run(1);
         Assert.Equal("Hello!", bob.TextOf("bubble"));
         Assert.False(ann.Shows("bubble") || ann.Shows("ChatWindow"));
