@@ -102,15 +102,3 @@ public sealed partial class Device
             Use($"bet-{bet}");
     }
 }
-
-// Players who are past their first launch.
-public sealed partial class World
-{
-    /// <summary>A new device whose player has signed up and is at the menu, logged in if the edition has accounts.</summary>
-    public Device AddPlayer(string name = "Marta", int edition = 0, int avatar = 0)
-    {
-        var device = AddDevice(edition);
-        device.SignUp(name, avatar);
-        return device;
-    }
-}

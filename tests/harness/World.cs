@@ -37,6 +37,14 @@ public sealed partial class World : IDisposable
     /// <summary>A device with an empty data folder, on which the game has just been launched.</summary>
     public Device AddDevice(int edition = 0) => AddDevice(platform => GameLauncher.Start(platform, new LaunchOptions(edition)));
 
+    /// <summary>A new device whose player has signed up and is at the menu, logged in if the edition has accounts.</summary>
+    public Device AddPlayer(string name = "Marta", int edition = 0, int avatar = 0)
+    {
+        var device = AddDevice(edition);
+        device.SignUp(name, avatar);
+        return device;
+    }
+
     /// <summary>A device that runs the bare engine on one scene.</summary>
     public Device AddEngine(Func<Node> scene) => AddDevice(platform =>
     {

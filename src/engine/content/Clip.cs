@@ -33,7 +33,6 @@ public sealed class Clip
 
     public string Name { get; }
     public float FrameRate { get; }
-    public IEnumerable<string> Sequences => sequences.Keys.Where(name => name.Length > 0);
 
     internal FrameRange? Range(string sequence) => sequences.TryGetValue(sequence, out var range) ? range : null;
 

@@ -13,9 +13,6 @@ public sealed class CachedLayer : Component
     float pictureScale;
     bool hasChanged;
 
-    /// <summary>How far the tree reaches beyond the node's rectangle, as a shadow does.</summary>
-    public float Margin { get; init; }
-
     /// <summary>The tree covers its whole rectangle, which makes it quicker to draw.</summary>
     public bool IsOpaque { get; init; }
 
@@ -47,10 +44,8 @@ public sealed class CachedLayer : Component
 
     internal void Draw(Painter painter)
     {
-        var bounds = Node.Rect.Shrunk(new Insets(-Margin));
         // The bitmap takes turns with the parts, which must not jump by a pixel when it does.
-        if (OnlyAtRest)
-            bounds = painter.OnWholePixels(bounds);
+        var bounds = OnlyAtRest ? painter.OnWholePixels(Node.Rect) : Node.Rect;
         if (bounds != pictureBounds || painter.PixelScale != pictureScale)
             Forget();
 

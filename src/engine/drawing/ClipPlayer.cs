@@ -36,9 +36,6 @@ public sealed class ClipPlayer : Graphic
 
     public bool IsPlaying { get; private set => Repaint(ref field, value); }
 
-    /// <summary>The frame that is shown, counted from the start of the sequence.</summary>
-    public float Frame => position;
-
     /// <summary>How much of the sequence has been played: 0 to 1.</summary>
     public float Progress => Range.Last > 0 ? Math.Min(position / Range.Last, 1) : 1;
 

@@ -8,8 +8,6 @@ public enum ImageFit
 
     /// <summary>As small as covers it all, undistorted; the rest reaches beyond the rectangle.</summary>
     Cover,
-
-    Stretch,
 }
 
 /// <summary>Shows a sprite multiplied by a colour or, without a sprite, the plain colour.</summary>
@@ -55,11 +53,6 @@ public sealed class Image : Graphic
     Vector2 FittedSize(Vector2 natural, Vector2 room)
     {
         var ratio = room / natural;
-        return Fit switch
-        {
-            ImageFit.Contain => natural * Math.Min(ratio.X, ratio.Y),
-            ImageFit.Cover => natural * Math.Max(ratio.X, ratio.Y),
-            _ => room,
-        };
+        return natural * (Fit == ImageFit.Cover ? Math.Max(ratio.X, ratio.Y) : Math.Min(ratio.X, ratio.Y));
     }
 }

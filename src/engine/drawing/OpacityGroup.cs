@@ -15,8 +15,5 @@ public sealed class OpacityGroup : Component
         }
     } = 1;
 
-    /// <summary>False lets the pointer through the whole group.</summary>
-    public bool CatchesPointer { get; set; } = true;
-
     private protected override void OnAttach() => Node.Opacity = this;
 }

@@ -17,7 +17,7 @@ static class HitTest
 
     static Node? Search(Node node, Vector2 point)
     {
-        if (node.Opacity is { CatchesPointer: false } || (node.Clips && !node.Rect.Contains(point)))
+        if (node.Clips && !node.Rect.Contains(point))
             return null;
 
         for (var i = node.Children.Count - 1; i >= 0; i--)

@@ -15,9 +15,6 @@ public sealed class LinearLayout : Layout
     /// <summary>Where the items sit in the room that is left, like a pivot: (0, 1) is top left.</summary>
     public Vector2 Align { get; set; } = new(0.5f);
 
-    /// <summary>Items are as tall as the row, or as wide as the column.</summary>
-    public bool StretchItems { get; set; }
-
     /// <summary>The node takes the width of its items.</summary>
     public bool FitWidth { get; set; }
 
@@ -67,8 +64,6 @@ public sealed class LinearLayout : Layout
     {
         var size = item.Size;
         size[Along] = length;
-        if (StretchItems)
-            size[Across] = Room[Across];
         item.Size = Vector2.Max(size, item.Get<LayoutElement>()?.MinSize ?? Vector2.Zero);
         item.RefreshLayout();
     }

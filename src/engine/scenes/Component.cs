@@ -35,8 +35,6 @@ public abstract class Component
     /// </summary>
     public void StartRoutine(IEnumerable<Wait> routine) => App.Routines.Start(this, routine);
 
-    public void StopRoutines() => RoutineEpoch++;
-
     /// <summary>Runs once, when the node is first active.</summary>
     protected virtual void OnCreate()
     {
@@ -122,7 +120,7 @@ public abstract class Component
     {
         if (Node.ActiveInHierarchy)
             return;
-        StopRoutines();
+        RoutineEpoch++;
         if (!IsEnabled)
             return;
         IsEnabled = false;

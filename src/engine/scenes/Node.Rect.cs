@@ -45,11 +45,7 @@ public sealed partial class Node
         set => AnchoredPosition = value - AnchorReference;
     }
 
-    public Vector2 WorldPosition
-    {
-        get => WorldMatrix.Translation;
-        set => LocalPosition = Parent?.ToLocal(value) ?? value;
-    }
+    public Vector2 WorldPosition => WorldMatrix.Translation;
 
     public float WorldRotation
     {

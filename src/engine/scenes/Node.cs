@@ -33,8 +33,6 @@ public sealed partial class Node(string name)
         }
     }
 
-    public void MoveToFront() => SiblingIndex = int.MaxValue;
-
     /// <summary>
     /// Makes this the last child of <paramref name="parent"/>; with <paramref name="keepPlace"/> it does not move on screen.
     /// Under a destroyed parent it is destroyed too.

@@ -21,12 +21,6 @@ public static class NodeTweens
         return node.Start(seconds, t => node.LocalPosition = Vector2.Lerp(from ??= node.LocalPosition, to, t));
     }
 
-    public static Tween TweenScale(this Node node, Vector2 to, float seconds)
-    {
-        Vector2? from = null;
-        return node.Start(seconds, t => node.Scale = Vector2.Lerp(from ??= node.Scale, to, t));
-    }
-
     public static Tween TweenRotation(this Node node, float degrees, float seconds)
     {
         float? from = null;

@@ -14,9 +14,6 @@ public sealed class Tweens
 
     public void StopAll() => Stop(static _ => true);
 
-    /// <summary>Stops the tweens of this node and of all below it.</summary>
-    public void StopAllUnder(Node root) => Stop(tween => tween.Owner.IsAtOrBelow(root));
-
     internal void StopOrphans() => Stop(static tween => tween.Owner.IsDestroyed);
 
     internal void Stop(Predicate<Tween> which)

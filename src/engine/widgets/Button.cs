@@ -4,11 +4,6 @@ namespace Mirab.Engine;
 public sealed class Button : Component, IPointerHandler
 {
     public Action? Clicked { get; set; }
-    public bool Interactable { get; set; } = true;
 
-    void IPointerHandler.OnPointerClick()
-    {
-        if (Interactable)
-            Clicked?.Invoke();
-    }
+    void IPointerHandler.OnPointerClick() => Clicked?.Invoke();
 }

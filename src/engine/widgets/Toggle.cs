@@ -6,9 +6,6 @@ public sealed class Toggle : Component, IPointerHandler
     /// <summary>Shown while the toggle is on.</summary>
     public Node? OnMark { get; init; }
 
-    /// <summary>Shown while the toggle is off.</summary>
-    public Node? OffMark { get; init; }
-
     /// <summary>All the choices, this one among them.</summary>
     public IReadOnlyList<Toggle>? Group { get; set; }
 
@@ -37,9 +34,5 @@ public sealed class Toggle : Component, IPointerHandler
         Switched?.Invoke(IsOn);
     }
 
-    void ShowState()
-    {
-        OnMark?.SetActive(IsOn);
-        OffMark?.SetActive(!IsOn);
-    }
+    void ShowState() => OnMark?.SetActive(IsOn);
 }
