@@ -1,4 +1,6 @@
 using System.CommandLine;
+using System.Data.Common;
+using System.Net.Sockets;
 using Mirab.Server;
 
 var urls = new Option<string>("--urls")
@@ -15,8 +17,26 @@ var data = new Option<string>("--data")
 var command = new RootCommand("The Mirab server.") { urls, data };
 command.SetAction(async (arguments, _) =>
 {
-    await using var server =
-        ServerHost.Build(new ServerOptions(arguments.GetRequiredValue(urls), arguments.GetRequiredValue(data)));
-    await server.RunAsync();
+    var options = new ServerOptions(arguments.GetRequiredValue(urls), arguments.GetRequiredValue(data));
+    if (options.Urls.Contains("https:", StringComparison.OrdinalIgnoreCase))
+        return Fail("The server speaks plain HTTP. For https, put it behind a proxy that adds TLS.");
+
+    try
+    {
+        await using var server = ServerHost.Build(options);
+        await server.RunAsync();
+        return 0;
+    }
+    catch (Exception problem)
+        when (problem is IOException or SocketException or UnauthorizedAccessException or FormatException or DbException)
+    {
+        return Fail(problem.Message);
+    }
 });
 return await command.Parse(args).InvokeAsync();
+
+static int Fail(string reason)
+{
+    Console.Error.WriteLine($"error: {reason}");
+    return 1;
+}

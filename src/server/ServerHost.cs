@@ -33,9 +33,14 @@ public static class ServerHost
         if (options.Embedded)
             builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
         else
-            builder.Logging.AddSimpleConsole().AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+            LogToConsole(builder.Logging);
         return builder;
     }
+
+    // A failed start reaches the caller as an exception, and needs no stack trace from the host besides.
+    static void LogToConsole(ILoggingBuilder logging) => logging.AddSimpleConsole()
+        .AddFilter("Microsoft.AspNetCore", LogLevel.Warning)
+        .AddFilter("Microsoft.Extensions.Hosting", LogLevel.Critical);
 
     sealed class EmbeddedLifetime : IHostLifetime
     {

@@ -26,7 +26,7 @@ public sealed class GameRedirectSystem : Component
         _forceupdate = CloudText.ToBool(android.Text("forceupdate"));
         _targetAppID = android.Text("targetapp");
         if (_suspended && _targetAppID.Length > 0)
-            ShowDialog();
+            DialogBox.WhenFree(ShowDialog);
     }
 
     void ShowDialog()

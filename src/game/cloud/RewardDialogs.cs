@@ -36,14 +36,12 @@ public sealed class RewardDialogs : Singleton<RewardDialogs>
         if (waiting.Count == 0 || announced is not null || DialogBox.showingDialog || DialogBox.showingLoadingScreen)
             return;
 
-        Announce(announced = waiting.Dequeue());
+        ShowDialog(announced = waiting.Dequeue());
     }
 
     // Apart from the test above, which runs in every frame and would otherwise allocate this closure each time.
-    void Announce(Prize prize)
-    {
+    void ShowDialog(Prize prize) =>
         DialogBox.Show(Game.GetLocTxt(prize.Title), prize.Body, Game.GetLocTxt(LKeys.OK), (_, _) => Pay(prize));
-    }
 
     void Pay(Prize prize)
     {

@@ -25,6 +25,5 @@ public enum BackendErrorCode
     NotAuthenticated = 2,
     NotFound = 3,
     LimitExceeded = 4,
-    ServerError = 5,
     ServiceUnavailable = 1123,
 }

@@ -33,14 +33,16 @@ public sealed class ReportService
     internal WebReply? Handle(string path, byte[] body)
     {
         if (path == WebPaths.Reports)
-            return Keep(WebJson.Read<UserReport>(body));
+            return Keep(body);
         return path.Split('/') is [.., var project, _] && path == WebPaths.ReportPing(project) ? Replies.Json("Pong") : null;
     }
 
-    WebReply Keep(UserReport report)
+    WebReply Keep(byte[] body)
     {
+        var report = WebJson.Read<UserReport>(body);
         Validate(report);
-        var row = new { received = clock.GetUtcNow(), report.Summary, json = Encoding.UTF8.GetString(WebJson.Write(report)) };
+        // Kept as it came, within the limit of a body: writing it anew could escape it to six times that size.
+        var row = new { received = clock.GetUtcNow(), report.Summary, json = Encoding.UTF8.GetString(body) };
         return database.Transact(sql =>
         {
             if (sql.FirstOrDefault<int>("SELECT count(*) FROM reports") >= MaxReports)

@@ -1,3 +1,4 @@
+using System.Net;
 using System.Security.Cryptography;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
@@ -37,20 +38,33 @@ public static class WebHosting
 
     static async Task Answer(WebApi api, HttpContext context)
     {
-        var request = context.Request;
-        var body = HttpMethods.IsPost(request.Method) ? await ReadBody(context) : [];
-        var reply = api.Handle(new WebCall(request.Method, request.Path + request.QueryString, body)
-        {
-            Ticket = request.Headers[WebCall.TicketHeader],
-            SecretKey = request.Headers[WebCall.SecretKeyHeader],
-        });
-
+        var reply = await ReplyTo(api, context);
         var response = context.Response;
         response.StatusCode = reply.Status;
         response.ContentType = reply.ContentType;
         response.ContentLength = reply.Body.Length;
-        if (!HttpMethods.IsHead(request.Method))
+        if (!HttpMethods.IsHead(context.Request.Method))
             await response.Body.WriteAsync(reply.Body, context.RequestAborted);
+    }
+
+    static async Task<WebReply> ReplyTo(WebApi api, HttpContext context)
+    {
+        var request = context.Request;
+        try
+        {
+            var body = HttpMethods.IsPost(request.Method) ? await ReadBody(context) : [];
+            return api.Handle(new WebCall(request.Method, request.Path + request.QueryString, body)
+            {
+                Ticket = request.Headers[WebCall.TicketHeader],
+                SecretKey = request.Headers[WebCall.SecretKeyHeader],
+            });
+        }
+        catch (BadHttpRequestException problem)
+        {
+            // Left to the host, this would let any caller fill the log with stack traces.
+            return Replies.Error(
+                (HttpStatusCode)problem.StatusCode, BackendErrorCode.InvalidRequest, "The body is too large, broken or late.");
+        }
     }
 
     // One byte past the limit is enough for the body to be refused, so no more is ever held.

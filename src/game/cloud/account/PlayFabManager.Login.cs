@@ -25,12 +25,16 @@ public sealed partial class PlayFabManager
     public void Login(LoginType type)
     {
         if (!Game.isConnectedToInternet)
-            DialogBox.Show(LKeys.NONET, LKeys.CHECKCONNECTION, LKeys.OK, (_, _) => App.Quit());
+            ShowFailure(LKeys.NONET, LKeys.CHECKCONNECTION, App.Quit);
         else if (type == LoginType.Guest)
             LoginAsGuest();
     }
 
     static void ShowStatus(LKeys status) => Menu?.splashScreenStatusLabel.Text = Game.GetLocTxt(status);
+
+    // Its answer is the only way on from the splash or an empty login screen.
+    static void ShowFailure(LKeys title, LKeys reason, Action onClosed) =>
+        DialogBox.WhenFree(() => DialogBox.Show(title, reason, LKeys.OK, (_, _) => onClosed()));
 
     // The device's balance wins over the cloud's, because the player may have played without a connection.
     static void RestoreDeviceBalance()
@@ -123,7 +127,7 @@ public sealed partial class PlayFabManager
         if (DialogBox.showingLoadingScreen)
             DialogBox.HideLoadingScreen();
         var reason = error.Error == BackendErrorCode.ServiceUnavailable ? LKeys.CONNECTFAILED : LKeys.LOGINFAILED;
-        DialogBox.Show(LKeys.ALERT, reason, LKeys.OK, (_, _) => OfferLoginAgain());
+        ShowFailure(LKeys.ALERT, reason, OfferLoginAgain);
     }
 
     void OfferLoginAgain()

@@ -5,6 +5,8 @@ namespace Mirab;
 // The player's cloud data: what came with the login, and the writes.
 public sealed partial class PlayFabManager
 {
+    readonly Dictionary<string, UpdateUserData> latestWrites = [];
+
     public Dictionary<string, UserDataRecord> completeUserData { get; private set; } = [];
 
     public AchievementsHandler achievements => Node.Require<AchievementsHandler>();
@@ -26,8 +28,12 @@ public sealed partial class PlayFabManager
 
     public void UpdateUserData(string key, string value, bool isPrivateUserData)
     {
-        if (CanCallBackend)
-            _ = new UpdateUserData(key, value, isPrivateUserData);
+        if (!CanCallBackend)
+            return;
+
+        // A resend of the older value would arrive after this one.
+        latestWrites.GetValueOrDefault(key)?.Dispose();
+        latestWrites[key] = new UpdateUserData(key, value, isPrivateUserData);
     }
 
     public void ClaimDailyRewardPrice(int availableReward)

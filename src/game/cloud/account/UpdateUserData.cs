@@ -4,18 +4,26 @@ using Mirab.Services;
 namespace Mirab;
 
 /// <summary>One write of one cloud key, sent at once and again on errors while the device is connected.</summary>
-sealed class UpdateUserData
+sealed class UpdateUserData : IDisposable
 {
-    readonly UpdateUserDataRequest request;
+    readonly string key;
+    readonly string value;
+    readonly bool isPrivate;
     int updateUserDataRetryCount = 5;
 
     public UpdateUserData(string key, string value, bool isPrivate)
     {
-        request = new(new() { [key] = value }, isPrivate ? UserDataPermission.Private : UserDataPermission.Public);
+        (this.key, this.value, this.isPrivate) = (key, value, isPrivate);
         PushData();
     }
 
-    void PushData() => App.Service<BackendClient>().Call(BackendCalls.UpdateUserData, request, onError: _ => Retry());
+    /// <summary>Gives up the resends that are left.</summary>
+    public void Dispose() => updateUserDataRetryCount = 0;
+
+    void PushData() => App.Service<BackendClient>().Call(
+        BackendCalls.UpdateUserData,
+        new(new() { [key] = value }, isPrivate ? UserDataPermission.Private : UserDataPermission.Public),
+        onError: _ => Retry());
 
     void Retry()
     {

@@ -5,6 +5,13 @@ namespace Mirab;
 /// <summary>A time service: where it is, and the exact format of the time in its reply.</summary>
 public sealed record CloudClock(string name, string url, string timeFormat = "yyyy-MM-dd'T'HH:mm:ss.ffffffzzz");
 
+/// <summary>What is read of a time service's reply. Services differ in which of the two they fill.</summary>
+sealed class CloudClockResult
+{
+    public string? currentDateTime = "";
+    public string? datetime = "";
+}
+
 /// <summary>The time according to the first service that tells it. It is asked for once in a run, whatever comes of it.</summary>
 public static class CloudClockBuilder
 {
@@ -35,7 +42,7 @@ public static class CloudClockBuilder
                 reply = null;
                 App.Current.Http.Send(HttpRequest.Get(clock.url), answer => reply = answer);
                 yield return Wait.Until(() => reply is not null);
-                if (reply!.IsSuccess)
+                if (reply!.IsSuccess || connectionRetries == maxRetries)
                     break;
                 App.Current.Log.Warning($"Error Loading Cloud Clock {clock.url}. Retrying connection {connectionRetries}");
             }
@@ -54,8 +61,8 @@ public static class CloudClockBuilder
 
     static DateTime? TimeIn(string reply, string format)
     {
-        var result = CloudText.ToJson(reply);
-        var text = result.Text("currentDateTime") is { Length: > 0 } current ? current : result.Text("datetime");
+        var result = JSONHelper.DeSerializeJSON<CloudClockResult>(reply);
+        var text = string.IsNullOrEmpty(result?.currentDateTime) ? result?.datetime : result.currentDateTime;
         var isTime = DateTime.TryParseExact(
             text, format, CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal, out var time);
         // In the calendar's last year the clock could run off its end.

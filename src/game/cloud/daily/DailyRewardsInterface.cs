@@ -79,11 +79,12 @@ public sealed class DailyRewardsInterface : Component
             ShowWindow();
     }
 
-    // A window that was asked for last is open, on its way, or closed on purpose.
+    // The time may arrive late: by then the player may have closed this window, or gone on to another window or screen.
     void ShowWindow()
     {
-        if (Game.activeWindow != _uiWindow)
-            _uiWindow.ShowWindow();
+        var menu = GameManager.instance.introScreenUIController!;
+        if (Game.activeWindow != _uiWindow && !menu.IsAnyWindowOpen() && Game.uiScreen == UIScreens.MainMenuScreen)
+            menu.ShowWindow(_uiWindow.windowName);
     }
 
     void UpdateUI()

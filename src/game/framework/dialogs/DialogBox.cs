@@ -58,6 +58,21 @@ public sealed class DialogBox : Component
         LKeys title, LKeys body, LKeys yes, LKeys no, Dialog.Callback? callback, bool skipCallbackDelay = false) =>
         Show(Game.GetLocTxt(title), Game.GetLocTxt(body), Game.GetLocTxt(yes), Game.GetLocTxt(no), callback, skipCallbackDelay);
 
+    /// <summary>Runs a step whose dialog must not be dropped: at once, or when the message that is up has gone.</summary>
+    public static void WhenFree(Action step)
+    {
+        if (showingDialog)
+            mInst!.StartRoutine(AfterDialog());
+        else
+            step();
+
+        IEnumerable<Wait> AfterDialog()
+        {
+            yield return Wait.Until(() => !showingDialog);
+            step();
+        }
+    }
+
     /// <summary>Replaces a message dialog without answering it. If the overlay is up already, only its text changes.</summary>
     public static void ShowLoadingScreen(string status, bool canCancel = false, Action? cancelCallback = null)
     {

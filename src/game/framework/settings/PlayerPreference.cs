@@ -52,7 +52,8 @@ public sealed class PlayerPreference : Singleton<PlayerPreference>
             var old = coins;
             Put(value);
             var isOfflineEdition = GameSkinData.gameSkin.currentGameData.gameMode == GameMode.Offline;
-            if (PlayFabManager.instance is { } backend && (isOfflineEdition || !backend.loggedInToCurrentSession))
+            if (PlayFabManager.instance is { } backend
+                && (isOfflineEdition || !backend.loggedInToCurrentSession || !Game.isConnectedToInternet))
                 onPlayerOfflineCoinsUpdatedEvent?.Invoke(old, value);
         }
     }

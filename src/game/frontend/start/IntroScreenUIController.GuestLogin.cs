@@ -18,11 +18,11 @@ public sealed partial class IntroScreenUIController
 
     static bool HasAvatar => PlayerProfile.guestAvatarIndex != PlayFabManager.NoAvatar;
 
-    public void ShowGuestLoginWindow()
+    public void ShowGuestLoginWindow() => DialogBox.WhenFree(() =>
     {
         if (CheckIfConnectedToInternet(noInternetCallback: SoftQuit))
             OpenGuestLoginWindow();
-    }
+    });
 
     public void SelectAvatar(int index)
     {

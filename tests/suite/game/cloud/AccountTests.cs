@@ -85,6 +85,19 @@ public sealed class AccountTests : IDisposable
     }
 
     [Fact]
+    public void AResendNeverOverwritesANewerValue()
+    {
+        var device = world.AddPlayer();
+        world.Run(2);
+        var calls = 0;
+        world.Web.Intercept = _ => ++calls == 1 ? new WebReply(500, "text/plain", []) : null;
+
+        device.Do(() => PlayerProfile.gamesPlayed = 1);
+        device.Do(() => PlayerProfile.gamesPlayed = 2);
+        Assert.Equal("2", device.InCloud().UserData!["gamesPlayed"].Value);
+    }
+
+    [Fact]
     public void APictureComesFromItsIndexOrElseFromTheAccount()
     {
         var (ann, bob) = (world.AddPlayer("Ann", avatar: 5), world.AddPlayer("Bob"));

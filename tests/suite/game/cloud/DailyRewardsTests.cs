@@ -72,6 +72,15 @@ public sealed class DailyRewardsTests : IDisposable
         Assert.Equal(100, Claim());
     }
 
+    [Fact]
+    public void ASlowClockDoesNotPutTheWindowOverAnother()
+    {
+        device.Web.Latency = TimeSpan.FromSeconds(4);
+        device.Use("daily-rewards", "close", "play-offline");
+        world.Run(5);
+        Assert.True(device.CanUse("play"));
+    }
+
     [Theory]
     [InlineData(503, "", 3)]
     [InlineData(200, "<html>", 1)]

@@ -26,14 +26,20 @@ public sealed class RewardOnceTests
         Assert.Equal(1100, device.Coins);
     }
 
-    [Fact]
-    public void APlayerWithoutCoinsEarnsTheStakeWithAVideo()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APlayerWithoutCoinsEarnsTheStakeWithAVideo(bool isServerUp)
     {
         using var world = new World();
         var device = world.AddPlayer();
         device.Do(() => PlayerProfile.SubtractCoins(1000));
+        world.Web.IsUp = isServerUp;
         device.PlayOffline();
-        device.Use("yes", "dialog/ok", "play");
+        device.Use("yes", "dialog/ok");
+        world.Run(2);
+        Assert.Equal("100", device.TextOf("coins"));
+        device.Use("play");
         world.RunUntil(() => device.App.Scenes.Active == Game.GAMESCENENAME);
     }
 

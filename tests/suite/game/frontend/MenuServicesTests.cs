@@ -56,6 +56,14 @@ public sealed class MenuServicesTests : IDisposable
             .Replace("\"forceupdate\": false", $"\"forceupdate\": {(isForced ? "true" : "false")}")
             .Replace("\"targetapp\": \"\"", "\"targetapp\": \"next&x=1\"");
         device.Restart();
+        if (edition == GameSkins.DESKTOP_EDITION)
+        {
+            // Its title scene is in use while the configuration is still on its way.
+            device.Web.Latency = TimeSpan.FromSeconds(1);
+            device.WaitForMenu();
+            device.Escape();
+            device.ExpectDialog(LKeys.QUITCONFIRMATION, "no");
+        }
 
         device.Use(isForced ? "ok" : "yes");
         world.Run(1);

@@ -85,6 +85,31 @@ public sealed class StartupTests : IDisposable
     }
 
     [Theory]
+    [InlineData("submit")]
+    [InlineData("language-en")]
+    public void ALostConnectionIsToldEvenIfAnotherDialogWasInTheWay(string lastClick)
+    {
+        var device = world.AddDevice();
+        device.Use("language-en");
+        if (lastClick == "submit")
+        {
+            device.EnterGuest("Marta");
+        }
+        else
+        {
+            device.Use("close");
+            device.WaitFor(lastClick);
+            device.Tap(lastClick);
+        }
+
+        world.Web.IsUp = false;
+        device.Do(() => GameManager.instance.introScreenUIController!.ShowQuitDialog());
+        device.ExpectDialog(LKeys.QUITCONFIRMATION, "no");
+        device.ExpectDialog(LKeys.CHECKCONNECTION);
+        Assert.True(device.App.HasQuit);
+    }
+
+    [Theory]
     [InlineData(true, 300)]
     [InlineData(false, -300)]
     public void WhatWasPlayedWithoutALoginIsKeptAndReachesTheCloud(bool isServerUp, int coinsWon)
