@@ -18,8 +18,8 @@ var command = new RootCommand("The Mirab server.") { urls, data };
 command.SetAction(async (arguments, _) =>
 {
     var options = new ServerOptions(arguments.GetRequiredValue(urls), arguments.GetRequiredValue(data));
-    if (options.Urls.Contains("https:", StringComparison.OrdinalIgnoreCase))
-        return Fail("The server speaks plain HTTP. For https, put it behind a proxy that adds TLS.");
+    if (options.Urls.Split(';').Any(url => !url.Trim().StartsWith("http://", StringComparison.OrdinalIgnoreCase)))
+        return Fail("Each address must start with http://. For https, put the server behind a proxy that adds TLS.");
 
     try
     {

@@ -68,7 +68,8 @@ public sealed partial class IntroScreenUIController
         // The same account comes back at the next login, and what the device has earned must not be lost to it.
         PlayerPreference.isOldUser = true;
         PlayerProfile.guestAvatarIndex = PlayFabManager.NoAvatar;
-        HideWindow(UIWindows.ProfileWindow, onCompleteCallback: ShowLoginScreen);
+        // The profile window, unless a hasty click has put another in its place under the question.
+        Game.activeWindow!.CloseWindow(onCompleteCallback: ShowLoginScreen);
         AwaitBackendSetup();
     }
 }

@@ -15,7 +15,9 @@ static class MainMenuScreen
         MenuServices.Dock(menu));
 
     static Node Player(IntroScreenUIController menu) => Row(14,
-        Avatar(68).Bind(out menu._mainMenuProfileImage),
+        // An offline edition lets a player in without an avatar, and the table shows the first one then.
+        Avatar(68).Bind(out menu._mainMenuProfileImage)
+            .Set<Image>(picture => picture.Sprite = GameSkinData.gameSkin.currentGameData.GuestAvatar(0)),
         Column(4,
             Text("", TextLook.Heading).Named("name").Bind(out menu.mainMenuProfileNameLabel),
             ProgressBar(130, out menu._mainMenuProfileLevelSlider)).Aligned(Anchor.Left),

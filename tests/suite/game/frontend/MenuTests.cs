@@ -26,6 +26,20 @@ public sealed class MenuTests : IDisposable
     }
 
     [Fact]
+    public void LoggingOutClosesAWindowThatOpenedUnderTheQuestion()
+    {
+        var device = world.AddPlayer();
+        device.Use("profile");
+        device.WaitFor("logout");
+        device.Tap("logout");
+        device.Use("edit", "yes");
+
+        world.RunUntil(() => device.Shows("LoginScreen"));
+        Assert.False(device.Shows("UpdateProfileWindow"));
+        device.WaitFor("submit");
+    }
+
+    [Fact]
     public void AProfileChangeCountsOnlyWhenItIsSaved()
     {
         var device = world.AddPlayer("Marta", avatar: 1);
