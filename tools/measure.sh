@@ -1,9 +1,10 @@
 #!/usr/bin/env bash
 # Measures the published Linux game in a real window on a virtual screen, and prints one 'name value' pair a line.
-# Run tools/publish.sh linux-x64 first. It needs the packages of .ci/packages, and takes about a minute.
+# Run tools/publish.sh linux-x64 first. It needs the packages of .ci/packages, and takes about two minutes.
 source "$(dirname "$0")/../.ci/lib.sh"
 GAME=artifacts/dist/mirab-desktop-linux-x64/Mirab.Desktop
-SAMPLE_SECONDS=15
+SETTLING_SECONDS=10
+SAMPLE_SECONDS=20
 
 now_ms() { echo $(($(date +%s%N) / 1000000)); }
 
@@ -30,8 +31,14 @@ cpu_percent() {
 start_screen meter
 echo "first_picture_ms $(for _ in 1 2 3 4 5; do first_picture_ms; done | sort -n | sed -n 3p)"
 
+# A new player signs up and opens an offline table, which then waits for their move, with the music playing.
 start_game meter
-sleep 10
+sign_up meter
+click_until meter 940 462 playerBet 50
+click_until meter 640 550 gamesPlayed 1
+sleep 4
+click meter 425 336
+sleep "$SETTLING_SECONDS"
 echo "still_cpu_percent $(cpu_percent)"
 on_screen meter xdotool windowminimize --sync "${window_of[meter]}"
 echo "minimised_cpu_percent $(cpu_percent)"

@@ -8,15 +8,15 @@ expect_refusal() {
   [[ $said == *"$1"* ]] || fail "expected \"$1\", but got: $said"
 }
 
-start_game gl
+MIRAB_FORCE_GL=1 start_game gl
 screenshot gl title
-if grep -q 'OpenGL is not available' "$OUT/gl.log"; then fail "the game did not draw with OpenGL"; fi
+if grep -q 'drawn on the processor' "$OUT/gl.log"; then fail "the game did not draw with OpenGL"; fi
 expect_refusal "add --profile" dotnet "$GAME" --data "$DATA" --profile gl
 stop_game gl
 
 SDL_OPENGL_LIBRARY=missing SDL_AUDIO_DRIVER=missing start_game cpu
 screenshot cpu title
-grep -q 'OpenGL is not available' "$OUT/cpu.log" || fail "the game did not fall back to the processor"
+grep -q 'drawn on the processor' "$OUT/cpu.log" || fail "the game did not fall back to the processor"
 stop_game cpu
 
 expect_refusal "no display" env -u DISPLAY -u WAYLAND_DISPLAY -u XDG_RUNTIME_DIR dotnet "$GAME" --data "$DATA"

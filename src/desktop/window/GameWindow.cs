@@ -7,6 +7,7 @@ sealed unsafe class GameWindow : IDisposable
 {
     const SDL_WindowFlags Flags =
         SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY | SDL_WindowFlags.SDL_WINDOW_HIDDEN;
+    const string ForceGlSetting = "MIRAB_FORCE_GL";
     const int Width = 1280;
     const int Height = 720;
     const int SmallestWidth = 640;
@@ -57,10 +58,10 @@ sealed unsafe class GameWindow : IDisposable
         StartVideo();
         GlSurface.RequestFormat();
         var handle = Create(Flags | SDL_WindowFlags.SDL_WINDOW_OPENGL);
-        if (handle is not null && GlSurface.TryCreate(handle) is { } gl)
+        if (handle is not null && GlSurface.TryCreate(handle, evenIfEmulated: IsSet(ForceGlSetting)) is { } gl)
             return new GameWindow(handle, gl);
 
-        log.Warning("OpenGL is not available, so the game is drawn on the processor.");
+        log.Warning("OpenGL is missing or only emulated, so the game is drawn on the processor.");
         if (handle is not null)
             SDL_DestroyWindow(handle);
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Mirab.Desktop;
@@ -7,6 +8,9 @@ sealed unsafe class GlSurface : IWindowSurface
 {
     const int StencilBits = 8;
     const uint Rgba8 = 0x8058;
+    const uint RendererName = 0x1F01;
+
+    static readonly string[] Emulators = ["llvmpipe", "softpipe", "SwiftShader", "Software Renderer", "Basic Render Driver"];
 
     readonly SDL_Window* window;
     readonly SDL_GLContextState* context;
@@ -34,13 +38,13 @@ sealed unsafe class GlSurface : IWindowSurface
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, StencilBits);
     }
 
-    public static GlSurface? TryCreate(SDL_Window* window)
+    public static GlSurface? TryCreate(SDL_Window* window, bool evenIfEmulated)
     {
         var context = SDL_GL_CreateContext(window);
         if (context is null)
             return null;
 
-        using var functions = GRGlInterface.Create(FindFunction);
+        using var functions = evenIfEmulated || !IsEmulated() ? GRGlInterface.Create(FindFunction) : null;
         if (functions is not null && GRContext.CreateGl(functions) is { } skia)
             return new GlSurface(window, context, skia);
 
@@ -79,6 +83,14 @@ sealed unsafe class GlSurface : IWindowSurface
     {
         surface?.Dispose();
         target?.Dispose();
+    }
+
+    // Emulated OpenGL draws no faster than the processor does, and costs some 60 MB more and a pause for each new shader.
+    static bool IsEmulated()
+    {
+        var getString = (delegate* unmanaged<uint, nint>)FindFunction("glGetString");
+        var renderer = getString is null ? null : Marshal.PtrToStringUTF8(getString(RendererName));
+        return renderer is not null && Emulators.Any(renderer.Contains);
     }
 
     // GLX answers with an address for any name at all, and Skia would call the EGL functions that it believes it found.
