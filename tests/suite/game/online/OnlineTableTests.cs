@@ -23,6 +23,39 @@ public class OnlineTableTests
     }
 
     [Fact]
+    public void WhenTheLastOtherPersonLeavesDuringAComputerTurnThatTurnEndsOnce()
+    {
+        using var party = new Party(2);
+        party.Meet(PlayModes.OnlineRandom, seats: 4);
+        new StackedDeal("r5", "r1 r2 b1", "r4 g1 g2", "r6 y1 y2", "r7 b2 b3").Play(party.Ann, party.Bob);
+        party.Ann.Move("card-r1");
+        party.Bob.Move("card-r4");
+        party.World.RunUntil(() => party.Ann.Table is { mPhase: TurnPhase.Open } table && table.getCurPlayer()!.mID == 32);
+
+        List<int> turns = [];
+        party.Ann.Do(() => GameScene.onTurnStarted += table => turns.Add(table.getCurPlayer()!.mID));
+        party.Bob.Quit();
+        party.AwaitTurnOf(1, party.Ann);
+        Assert.Equal([33, 1], turns);
+        Assert.Equal(["r5", "r1", "r4", "r6", "r7"], TableState.Of(party.Ann.Table!).Pile);
+    }
+
+    [Fact]
+    public void AMasterWhoLeavesDuringTheCountdownLeavesANextGameThatCostsOneStake()
+    {
+        using var party = Party.At(new StackedDeal("r5", "r1", "r4 r6 g1", "r7 r8 y1"));
+        party.Ann.Move("card-r1");
+        party.World.RunUntil(() => party.ResultsOf(party.Bob) == 1 && party.ResultsOf(party.Cy) == 1);
+        party.World.Run(3);
+        party.Ann.Quit();
+        party.AwaitTurnOf(1, party.Bob, party.Cy);
+        party.World.Run(5);
+        Assert.Equal((900, 900), (party.Bob.Coins, party.Cy.Coins));
+        Assert.Equal(1, party.Bob.Table!.mLastRound);
+        party.PlayOut(party.Bob, party.Cy);
+    }
+
+    [Fact]
     public void ACodeThatIsTakenGivesAnotherRoomOfTheSameSize()
     {
         using var party = new Party(2);
