@@ -27,17 +27,19 @@ public static class PlayerProfile
         set => PlayerPreference.playfabID = Values._playFabID = value;
     }
 
+    // The experience and the two counts are read from the device in every edition, so that a run without a login
+    // shows the player's level and counts on from the stored games. Every write stores the value as well.
     public static int playerXP
     {
-        get => ReachesCloud ? Values._xp : PlayerPreference.playerXP;
+        get => PlayerPreference.playerXP;
         set
         {
-            PlayerPreference.playerXP = Values._xp = WriteToCloud(Game.PTD_PLAYER_XP, Math.Max(value, 0));
-            onPlayerXPModifiedEvent?.Invoke(Values._xp);
+            var xp = Math.Max(value, 0);
+            PlayerPreference.playerXP = WriteToCloud(Game.PTD_PLAYER_XP, xp);
+            onPlayerXPModifiedEvent?.Invoke(xp);
         }
     }
 
-    // The two counts are read from the device in every edition, so that a game without a login counts on from them.
     public static int gamesPlayed
     {
         get => PlayerPreference.gamesPlayed;
@@ -119,6 +121,5 @@ public static class PlayerProfile
         public Action<int>? XPModified;
         public Currency? _currency;
         public string? _playFabID;
-        public int _xp;
     }
 }

@@ -19,17 +19,18 @@ public sealed class PlayerDataTests : KitTest
     }
 
     [Fact]
-    public void WithoutALoginCoinsAndCountsGoOnFromTheStoredOnes()
+    public void WithoutALoginCoinsCountsAndLevelGoOnFromTheStoredOnes()
     {
-        Device.Do(() => PlayerPreference.gamesPlayed = 41);
+        Device.Do(() => (PlayerPreference.gamesPlayed, PlayerPreference.playerXP) = (41, 125));
         Device.Restart();
         Device.Do(() =>
         {
             PlayerProfile.SubtractCoins(50);
             PlayerProfile.AddCoins(200);
             PlayerProfile.gamesPlayed++;
+            Game.GetPlayerLevel(null);
         });
-        Assert.Equal((1150, 42), Device.Get(() => (PlayerProfile.totalCoins, PlayerPreference.gamesPlayed)));
+        Assert.Equal((1150, 42, 2), Device.Get(() => (PlayerProfile.totalCoins, PlayerPreference.gamesPlayed, Game.curLevel)));
     }
 
     [Theory]
