@@ -7,7 +7,7 @@ namespace Mirab.Harness;
 public sealed class SimulatedWebLink(SimulatedWebServer server, Line line, TimeProvider clock)
     : IWebTransport, IHttp, IConnectivity
 {
-    readonly Queue<(DateTimeOffset Due, Action Arrive)> underWay = new();
+    readonly List<(DateTimeOffset Due, Action Arrive)> underWay = [];
 
     public TimeSpan Latency { get; set; } = TimeSpan.FromMilliseconds(40);
 
@@ -20,18 +20,30 @@ public sealed class SimulatedWebLink(SimulatedWebServer server, Line line, TimeP
 
     public void Send(WebCall call, Action<WebReply?> done) => Later(() => done(IsConnected ? server.Handle(call) : null));
 
-    public void Send(HttpRequest request, Action<HttpResponse> onAnswer) => Later(() => onAnswer(Answer(request)));
+    /// <summary>An answer slower than the request's time-out does not come, and the request fails when its time is up.</summary>
+    public void Send(HttpRequest request, Action<HttpResponse> onAnswer)
+    {
+        if (Latency <= request.Timeout)
+            Later(() => onAnswer(Answer(request)));
+        else
+            Later(() => onAnswer(HttpResponse.Failed("The request timed out.")), request.Timeout);
+    }
 
     public void Service()
     {
-        while (underWay.TryPeek(out var next) && next.Due <= clock.GetUtcNow())
-            underWay.Dequeue().Arrive();
+        // In the order sent, of those that are due: a time-out may fall due before an answer sent earlier.
+        while (underWay.FindIndex(item => item.Due <= clock.GetUtcNow()) is >= 0 and var next)
+        {
+            var arrive = underWay[next].Arrive;
+            underWay.RemoveAt(next);
+            arrive();
+        }
     }
 
     /// <summary>Forgets the calls that are under way, as the end of a process does.</summary>
     public void Reset() => underWay.Clear();
 
-    void Later(Action arrive) => underWay.Enqueue((clock.GetUtcNow() + Latency, arrive));
+    void Later(Action arrive, TimeSpan? after = null) => underWay.Add((clock.GetUtcNow() + (after ?? Latency), arrive));
 
     HttpResponse Answer(HttpRequest request)
     {

@@ -154,8 +154,15 @@ public sealed class MenuTests : IDisposable
         Assert.Equal(name, device.TextOf("name"));
         Assert.True(device.Find("music")!.Require<Toggle>().IsOn);
 
+        // A server that takes its time is given up on well before the player does.
         world.Web.IsUp = true;
+        (device.Web.Latency, var latency) = (TimeSpan.FromMinutes(10), device.Web.Latency);
         device.PlayOnline();
+        device.ExpectDialog(LKeys.CHECKCONNECTION);
+        Assert.False(device.Get(() => DialogBox.showingLoadingScreen));
+
+        device.Web.Latency = latency;
+        device.Use("play");
         world.RunUntil(() => device.Table is not null);
     }
 }

@@ -140,6 +140,23 @@ public sealed class StartupTests : IDisposable
     }
 
     [Fact]
+    public void AReturningPlayersCountsWinAlsoWhereTheCloudHasNone()
+    {
+        world.Web.Intercept = call => call.Target == BackendCalls.UpdateUserData.Path ? new WebReply(500, "text/plain", []) : null;
+        var device = world.AddPlayer();
+        device.Do(() => (PlayerProfile.gamesPlayed, PlayerProfile.gamesWon) = (4, 1));
+        world.Run(2);
+
+        world.Web.Intercept = null;
+        device.Restart();
+        device.WaitForMenu();
+
+        var cloud = device.InCloud();
+        Assert.Equal((4, 1), device.Get(() => (PlayerProfile.gamesPlayed, PlayerProfile.gamesWon)));
+        Assert.Equal(("4", "1"), (cloud.UserData!["gamesPlayed"].Value, cloud.UserData["gamesWon"].Value));
+    }
+
+    [Fact]
     public void ADeviceThatLostItsSettingsGetsItsProgressFromTheCloud()
     {
         var device = world.AddPlayer();
