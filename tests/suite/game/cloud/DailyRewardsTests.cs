@@ -81,6 +81,16 @@ public sealed class DailyRewardsTests : IDisposable
         Assert.True(device.CanUse("play"));
     }
 
+    [Fact]
+    public void TheCloudClockKeepsTheServersTimeToTheSecond()
+    {
+        world.Clock.Advance(TimeSpan.FromSeconds(40));
+        device.Use("daily-rewards");
+        device.WaitFor("claim");
+        var lag = world.Clock.GetUtcNow().UtcDateTime - device.Get(() => CloudClockBuilder.cloudClockDate);
+        Assert.InRange(lag, TimeSpan.Zero, TimeSpan.FromSeconds(1));
+    }
+
     [Theory]
     [InlineData(503, "", 3)]
     [InlineData(200, "<html>", 1)]
