@@ -58,7 +58,10 @@ public sealed class VoiceChatTests : IDisposable
         SeatBob();
         if (road == "quit")
         {
+            // Slow enough that the voice service cannot be the one to end it.
+            ann.Line.Latency = 1;
             ann.Use("pause", "quit", "dialog/yes");
+            world.RunUntil(() => !ann.Audio.IsRecording, limit: 0.5);
         }
         else
         {
