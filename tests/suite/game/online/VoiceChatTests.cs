@@ -41,9 +41,17 @@ public sealed class VoiceChatTests : IDisposable
         }
     }
 
-    [Fact]
-    public void WithoutPermissionTheMicrophoneIsNeverOpened()
+    [Theory]
+    [InlineData("no permission")]
+    [InlineData("voice switched off")]
+    public void WithoutPermissionOrWithVoiceSwitchedOffTheMicrophoneIsNeverOpened(string reason)
     {
+        if (reason == "voice switched off")
+        {
+            bob.Audio.AllowRecording();
+            bob.Do(() => PlayerPreference.enableVoiceChat = false);
+        }
+
         world.Ticked += () => Assert.False(bob.Audio.IsRecording);
         bob.JoinRoom(ann.Get(() => Game.roomName));
         ann.WaitFor($"{Own}/voice");
