@@ -58,6 +58,34 @@ public class RejoinTests
     }
 
     [Fact]
+    public void SomebodyWhoIsBackBeforeTheirDropIsReportedIsNotCalledAway()
+    {
+        using var party = Party.At(Two);
+        List<string> notices = [];
+        party.Ann.Do(() => Game.onGameNotificationEvent += notices.Add);
+        party.Bob.Line.Cut(0.05, clientNotices: 0, serverNotices: 0);
+        party.World.Run(3);
+        Assert.DoesNotContain(notices, notice => notice.EndsWith(party.Ann.Get(() => Game.GetLocTxt(LKeys.NOTACTIVE))));
+        Assert.True(party.Ann.Table!.getPlayer(2)!.mIsActive);
+    }
+
+    [Fact]
+    public void APlayerWhoGoesAwayJustAfterTheirTimeOutIsMovedOnAtOnce()
+    {
+        using var party = Party.At(Two);
+        party.Bob.Line.Latency = 0.5;
+        party.Ann.Move("card-r1");
+        party.AwaitTurnOf(2, party.Ann);
+        party.World.Run(Timer.timeOut + 0.1);
+        party.Bob.Minimise();
+
+        party.World.RunUntil(() => party.Ann.Table is { mPhase: TurnPhase.Open } table && table.getCurPlayer()!.mID == 1, limit: 3);
+        Assert.Equal(5, Party.CardsOf(2, party.Ann));
+        party.Bob.Restore();
+        party.PlayOut(party.Ann, party.Bob);
+    }
+
+    [Fact]
     public void APlayThatCrossesTheMastersTimeOutCountsNowhere()
     {
         using var party = Party.At(Two);
@@ -143,6 +171,23 @@ public class RejoinTests
         party.Ann.Tap("dialog/ok");
         party.World.Run(2);
         Assert.Equal(1050, party.Ann.Coins);
+    }
+
+    [Fact]
+    public void SomebodyWhoReturnsDuringTheCountdownCanTakeOverAsMaster()
+    {
+        using var party = Party.At(AnnsLastCard);
+        party.Ann.Move("card-r1");
+        party.World.RunUntil(() => party.ResultsOf(party.Bob) == 1);
+        party.Bob.Minimise();
+        party.World.Run(3);
+        party.Bob.Restore();
+        party.AwaitTurnOf(2, party.Ann, party.Bob);
+        Assert.True(party.Ann.Table!.getPlayer(2)!.mIsActive);
+
+        party.Ann.Minimise();
+        party.World.Run(0.3);
+        Assert.True(Party.Session(party.Bob).isMasterClient);
     }
 
     [Fact]
