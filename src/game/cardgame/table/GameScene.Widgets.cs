@@ -32,7 +32,7 @@ public sealed partial class GameScene
 
     Image mCenterSprite => mColorSprite.Require<Image>();
 
-    /// <summary>Spreads the opponents of a smaller table over the three places that a full one uses.</summary>
+    /// <summary>Moves the opponents of a smaller table within the three places that a full one uses.</summary>
     void arrangeSeatWidgets()
     {
         // Places are remembered, so that seating the table again does not shift the widgets a second time.
@@ -43,8 +43,8 @@ public sealed partial class GameScene
         var alternative = GameSkinData.gameSkin.isAlternativeEdition;
         switch (NUM_OF_PLAYERS)
         {
-            case 2:
-                move(mOtherPlayers[0], to: mOtherPlayers[alternative ? 2 : 1]);
+            case 2 when alternative:
+                move(mOtherPlayers[0], to: mOtherPlayers[2]);
                 break;
             case 3 when alternative:
                 move(mOtherPlayers[0], to: mOtherPlayers[1]);

@@ -44,6 +44,21 @@ public sealed class HudTests : IDisposable
         Assert.Equal(Game.MACTITLESCENE, device.App.Scenes.Active);
     }
 
+    /// <param name="places">For each opponent, the seat of a full table whose place its widget takes.</param>
+    [Theory]
+    [InlineData(0, 2, "1")]
+    [InlineData(0, 3, "1 3")]
+    [InlineData(2, 2, "3")]
+    [InlineData(2, 3, "2 3")]
+    [InlineData(0, 4, "1 2 3")]
+    public void ASmallerTableMovesOnlyTheWidgetsThatItsEditionMoves(int edition, int seats, string places)
+    {
+        var full = Sit(edition, "r7", "y1", "g1", "b1").Table!.mPlayers.Select(seat => seat.mProfile.Node.AnchoredPosition).ToList();
+        var table = Sit(edition, [.. new[] { "r7", "y1", "g1", "b1" }.Take(seats)]).Table!;
+        var taken = table.mPlayers.Skip(1).Select(seat => full.IndexOf(seat.mProfile.Node.AnchoredPosition));
+        Assert.Equal(places, string.Join(' ', taken));
+    }
+
     [Theory]
     [InlineData(0, "#e5484d")]
     [InlineData(5, "#cf3b3b")]
