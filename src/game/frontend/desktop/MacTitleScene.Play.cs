@@ -3,6 +3,7 @@ namespace Mirab;
 // The desktop edition's ways to a table, with neither a bet to choose nor a coin gate.
 public sealed partial class MacTitleScene
 {
+    // Seconds, not more: the player waits behind an overlay that cannot be cancelled until the test answers.
     static readonly TimeSpan ConnectivityTestTimeout = TimeSpan.FromSeconds(5);
 
     /// <summary>Each toggle's tag is its number of players.</summary>
