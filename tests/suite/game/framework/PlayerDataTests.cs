@@ -78,4 +78,14 @@ public sealed class PlayerDataTests : KitTest
     [InlineData("Classic Cassandra", false)]
     public void OnlyWholeWordsAreBad(string name, bool isBad) =>
         Assert.Equal(isBad, Device.Get(() => BadWordFilter.ContainsBadWord(name)));
+
+    [Theory]
+    [InlineData("a FISH here", true)]
+    [InlineData("catfish", false)]
+    [InlineData("badx", true)]
+    [InlineData("bad", false)]
+    [InlineData("red fox", true)]
+    [InlineData("red  fox", false)]
+    public void WildcardsOfAListedEntryStayWithinTheWord(string name, bool isBad) =>
+        Assert.Equal(isBad, new BadWordFilter.ProfanityFilter("*fish\nbad?\nred fox\n").Matches(name));
 }
