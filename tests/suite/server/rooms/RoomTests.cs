@@ -1,5 +1,4 @@
 using Mirab.Protocol;
-using Mirab.Services;
 
 namespace Mirab.Tests.Rooms;
 
