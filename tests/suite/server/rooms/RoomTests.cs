@@ -1,6 +1,6 @@
 using Mirab.Protocol;
 
-namespace Mirab.Tests.Rooms;
+namespace Mirab.Tests.Server.Rooms;
 
 public sealed class RoomTests : IDisposable
 {
