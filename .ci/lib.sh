@@ -11,7 +11,6 @@ set -euo pipefail
 cd "$(dirname "${BASH_SOURCE[0]}")/.."
 
 GAME=artifacts/bin/Mirab.Desktop/debug/Mirab.Desktop.dll
-SERVER=artifacts/bin/Mirab.Server/debug/Mirab.Server.dll
 LAB=artifacts/bin/Mirab.Lab/debug/Mirab.Lab.dll
 OUT=artifacts/ci
 DATA=$(mktemp -d)

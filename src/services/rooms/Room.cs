@@ -31,8 +31,6 @@ public sealed class Room
     /// <summary>Everyone who has a place, inactive players included, by actor number.</summary>
     public IReadOnlyList<RoomPlayer> Players => players;
 
-    public int PlayerCount => players.Count;
-
     /// <summary>Each value is a string or a byte[].</summary>
     public IReadOnlyDictionary<string, object> Properties => properties;
 

@@ -1,7 +1,7 @@
 using Mirab.Protocol;
 using Mirab.Services;
 
-namespace Mirab.Tests;
+namespace Mirab.Tests.Server;
 
 /// <summary>A logged-in account with bare clients of the live services and no game, which writes down what it hears.</summary>
 sealed class LiveUser : IChatListener, IVoiceListener

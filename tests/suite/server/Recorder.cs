@@ -1,6 +1,6 @@
 using Mirab.Services;
 
-namespace Mirab.Tests;
+namespace Mirab.Tests.Server;
 
 /// <summary>The receiving end of a raw connection, for sending what no honest client would.</summary>
 sealed class Recorder<TEvent> : IReceiver<TEvent>

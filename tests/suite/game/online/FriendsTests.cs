@@ -1,4 +1,5 @@
 using Mirab.Services;
+using Mirab.Tests.Server;
 
 namespace Mirab.Tests.Online;
 

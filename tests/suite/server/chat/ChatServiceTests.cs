@@ -1,6 +1,6 @@
 using Mirab.Protocol;
 
-namespace Mirab.Tests.Chat;
+namespace Mirab.Tests.Server.Chat;
 
 public sealed class ChatServiceTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using Mirab.Protocol;
 using Mirab.Services;
 
-namespace Mirab.Tests.Rooms;
+namespace Mirab.Tests.Server.Rooms;
 
 /// <summary>A bare room client that writes down what it hears.</summary>
 sealed class Listener : IRoomListener

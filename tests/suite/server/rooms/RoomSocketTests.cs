@@ -2,7 +2,7 @@ using Mirab.Protocol;
 using Mirab.Server;
 using Mirab.Services;
 
-namespace Mirab.Tests.Rooms;
+namespace Mirab.Tests.Server.Rooms;
 
 public class RoomSocketTests
 {

@@ -1,7 +1,6 @@
 using Mirab.Protocol;
-using Mirab.Services;
 
-namespace Mirab.Tests.Rooms;
+namespace Mirab.Tests.Server.Rooms;
 
 public sealed class RoomTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Mirab.Protocol;
 
-namespace Mirab.Tests.Voice;
+namespace Mirab.Tests.Server.Voice;
 
 public sealed class VoiceServiceTests : IDisposable
 {
