@@ -11,6 +11,9 @@ public sealed partial class Device
 
     public IEnumerable<string> Texts => Labels.Select(label => label.ShownText);
 
+    /// <summary>Every button that is switched on, covered or not.</summary>
+    public IEnumerable<Button> Buttons => ActiveNodes().Select(node => node.Get<Button>()).OfType<Button>();
+
     /// <summary>The first active node of that name or path.</summary>
     public Node? Find(string name) => FindAll(name).FirstOrDefault();
 

@@ -17,6 +17,9 @@ public static partial class Proofreader
                let fault = FaultOf(label)
                where fault is not null
                select $"\"{label.ShownText.ReplaceLineEndings(" ")}\" {fault} ({label.Node.Path})",
+            .. from button in device.Buttons
+               where IsOffScreen(button.Node)
+               select $"the button {button.Node.Path} lies partly outside the window",
         ];
     }
 
@@ -49,6 +52,20 @@ public static partial class Proofreader
         return IsOnHolder(ink.Min) && IsOnHolder(ink.Max) ? null : holder;
 
         bool IsOnHolder(Vector2 corner) => room.Contains(holder.ToLocal(label.Node.ToWorld(corner)));
+    }
+
+    /// <summary>A control that cannot be wholly seen on any shape of window. What a list scrolls away is only clipped.</summary>
+    static bool IsOffScreen(Node node)
+    {
+        if (Ancestors(node).Any(above => above.Get<ClipRect>() is not null))
+            return false;
+        var screen = Ancestors(node).FirstOrDefault(above => above.Get<Canvas>() is not null);
+        if (screen is null)
+            return false;
+
+        var (rect, room) = (node.Rect, screen.Rect.Shrunk(new Insets(-Tolerance)));
+        Vector2[] corners = [rect.Min, rect.Max, new(rect.Min.X, rect.Max.Y), new(rect.Max.X, rect.Min.Y)];
+        return !corners.All(corner => room.Contains(screen.ToLocal(node.ToWorld(corner))));
     }
 
     static IEnumerable<Node> Ancestors(Node node)

@@ -41,6 +41,20 @@ public sealed class TextTests : KitTest
         Assert.Equal(isFault, Proofreader.Faults(Device).Any());
     }
 
+    [Theory]
+    [InlineData(-10, false, false)]
+    [InlineData(40, false, true)]
+    [InlineData(40, true, false)]
+    public void AButtonThatLiesPartlyOutsideTheWindowIsFound(float beyondRightEdge, bool inList, bool isFault)
+    {
+        Stage(() =>
+        {
+            var button = new Node("button").Having(new Button()).Sized(100, 40).Hug(Anchor.Right, beyondRightEdge);
+            return [inList ? Group("list", button).Having(new ClipRect()).Fill() : button];
+        });
+        Assert.Equal(isFault, Proofreader.Faults(Device).Any());
+    }
+
     [Fact]
     public void AFieldEditsSelectsPastesAndSubmits()
     {

@@ -19,7 +19,9 @@ static class Shots
     [
         .. Enum.GetValues<LanguageCode>().Select(language => new Setting(language.ToString(), language, 1280, 720)),
         new("de-1024x768", LanguageCode.de, 1024, 768),
+        new("de-1920x1080", LanguageCode.de, 1920, 1080),
         new("en-narrow", LanguageCode.en, 700, 900),
+        new("de-narrow", LanguageCode.de, 700, 900),
         new("en-wide", LanguageCode.en, 1680, 720),
     ];
 

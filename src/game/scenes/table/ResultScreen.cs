@@ -26,10 +26,11 @@ static class ResultScreen
                 .Bind(out Label notice),
             Button("quit", LKeys.QUIT, onQuit, ButtonLook.Secondary, 200).Pin(Anchor.Right, -100)).Sized(width, 68);
 
+        // The confetti falls behind the panel, so that it never hides a name or a place.
         return Screen(name, animated: true,
             Dimmer(),
-            Column(18, header, seats, footer).Named("panel").Padded(new Insets(44, 20, 44, 30)).Raised(),
-            Animation("Win", "win", 1280, 720, hideWhenStopped: true).Hidden().Bind(out ClipPlayer win))
+            Animation("Win", "win", 1280, 720, hideWhenStopped: true).Hidden().Bind(out ClipPlayer win),
+            Column(18, header, seats, footer).Named("panel").Padded(new Insets(44, 20, 44, 30)).Raised())
             .Having(new UIGameOverPanel
             {
                 mTitle = title,
