@@ -3,7 +3,10 @@ using System.Reflection;
 namespace Mirab.Harness;
 
 /// <summary>What a device held at one comparable moment: at its menu, settled, with no window or dialog open.</summary>
-public sealed record Census(double Hours, int Device, int Launch, int Nodes, int Components, int Handlers, long Heap)
+/// <param name="Launch">Which start of the game on the device this was.</param>
+/// <param name="Loads">The scenes that the game had loaded since that start.</param>
+public sealed record Census(
+    double Hours, int Device, int Launch, int Loads, int Nodes, int Components, int Handlers, long Heap)
 {
     const BindingFlags Fields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 

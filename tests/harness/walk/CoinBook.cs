@@ -5,7 +5,7 @@ namespace Mirab.Harness;
 /// <summary>
 /// Watches one device's coin balance from the outside, and throws when it moves with nothing on the screen or at the table
 /// to account for it: a stake or a pot at a table, an amount that the player is shown being paid or spent, a daily reward
-/// just claimed, a reward of the edition's while its dialog is up, or a login that brings back a balance that the account held before.
+/// just claimed, a prize of a spin of the wheel, a reward of the edition's while its dialog is up, or a login that brings back a balance that the account held before.
 /// </summary>
 public sealed partial class CoinBook
 {
@@ -19,6 +19,8 @@ public sealed partial class CoinBook
     readonly HashSet<int> held = [];
     readonly Dictionary<int, double> shown = [];
     readonly HashSet<int> dailyRewards = [];
+    readonly HashSet<int> wheelPrizes = [];
+    bool hasSpun;
     double claimedAt = double.NegativeInfinity;
     readonly List<string> history = [];
     App? app;
@@ -44,6 +46,7 @@ public sealed partial class CoinBook
     {
         if (name == "claim")
             claimedAt = now;
+        hasSpun |= name is "spin-free" or "spin-paid";
     }
 
     /// <summary>A login may settle the balance in the next moments, as after a launch.</summary>
@@ -84,6 +87,13 @@ public sealed partial class CoinBook
             return "pot";
         if (shown.TryGetValue(Math.Abs(delta), out var at) && now - at <= Memory)
             return "shown";
+
+        // A spin that has begun ends and pays when its window closes, with nobody to see the prize.
+        if (hasSpun && wheelPrizes.Contains(delta))
+        {
+            hasSpun = false;
+            return "wheel";
+        }
         // The click lands a moment after the tap, when the window that would announce the prize may be closing.
         if (now - claimedAt <= 2 && dailyRewards.Contains(delta))
             return "daily reward";
@@ -107,10 +117,15 @@ public sealed partial class CoinBook
         if (dialog)
             dialogSeenAt = now;
 
-        foreach (var label in device.Labels.Where(label => label.Node.Path.Contains("DailyReward", StringComparison.Ordinal)))
+        foreach (var label in device.Labels)
         {
+            var path = label.Node.Path;
+            var prizes = path.Contains("DailyRewardsWindow", StringComparison.Ordinal) ? dailyRewards
+                : path.Contains("fortune", StringComparison.Ordinal) ? wheelPrizes : null;
+            if (prizes is null)
+                continue;
             foreach (Match number in Number().Matches(label.ShownText))
-                dailyRewards.Add(int.Parse(number.Value, System.Globalization.CultureInfo.InvariantCulture));
+                prizes.Add(int.Parse(number.Value, System.Globalization.CultureInfo.InvariantCulture));
         }
 
         foreach (var text in device.Texts)

@@ -17,11 +17,11 @@ public sealed record WalkOutcome(
 /// </summary>
 public sealed class Walk : IDisposable
 {
-    /// <summary>The growth that a count may show between the earlier and the later part of a process's life.</summary>
-    const int NodeSlack = 20;
+    /// <summary>The growth that a count may show over one run of the game, for what is built when first needed.</summary>
+    const int NodeSlack = 10;
     const int HandlerSlack = 2;
-    const long HeapSlack = 48 << 20;
-    const double HeapGrowth = 0.25;
+    const long HeapSlack = 32 << 20;
+    const double HeapGrowth = 0.5;
     const int FewestCensuses = 4;
 
     readonly World world;
@@ -98,7 +98,7 @@ public sealed class Walk : IDisposable
             GC.Collect();
         var (nodes, components) = device.Population();
         var heap = measuresHeap ? GC.GetTotalMemory(forceFullCollection: true) : 0;
-        return new Census(Now / 3600, device.Index, walker.Launch, nodes, components, Census.HandlersOf(device.App), heap)
+        return new Census(Now / 3600, device.Index, walker.Launch, walker.Loads, nodes, components, Census.HandlersOf(device.App), heap)
         {
             Shape = device.App.Scenes.Roots.SelectMany(root => root.Children.Prepend(root).SelectMany(child => child.Children.Prepend(child)))
                 .Distinct().GroupBy(node => node.Path).ToDictionary(group => group.Key, group => group.Sum(node => node.SelfAndDescendants().Count())),
@@ -118,9 +118,9 @@ public sealed class Walk : IDisposable
     }
 
     /// <summary>
-    /// A count grows when even its least in the later half of a process's life is above its most in the earlier half: a
-    /// window that is built when first needed adds once, a leak goes on. The heap is the process's, and is judged over the
-    /// whole walk, after its first tenth, between its middle and last thirds.
+    /// A count leaks when it has grown by more than its slack between a process's first visit to the menu and its last:
+    /// a window that is built when first needed adds once, a leak goes on. The heap is the process's, and is judged over
+    /// the whole walk after its first tenth: the median of the last third may not be far above that of the first.
     /// </summary>
     void JudgeGrowth()
     {
@@ -128,40 +128,37 @@ public sealed class Walk : IDisposable
         {
             foreach (var life in walker.Censuses.GroupBy(census => census.Launch).Select(group => group.ToList()))
             {
-                if (life.Count < FewestCensuses)
-                    continue;
-
-                var half = life.Count / 2;
-                Judge(walker, "nodes", life[..half], life[^half..], census => census.Nodes, NodeSlack);
-                Judge(walker, "components", life[..half], life[^half..], census => census.Components, NodeSlack);
-                Judge(walker, "handlers", life[..half], life[^half..], census => census.Handlers, HandlerSlack);
+                Judge(walker, life, "nodes", census => census.Nodes, NodeSlack);
+                Judge(walker, life, "components", census => census.Components, NodeSlack);
+                Judge(walker, life, "handlers", census => census.Handlers, HandlerSlack);
             }
         }
 
         var settled = walkers.SelectMany(walker => walker.Censuses).Where(census => census.Hours >= seconds / 3600 / 10)
-            .OrderBy(census => census.Hours).ToList();
+            .OrderBy(census => census.Hours).Select(census => census.Heap).ToList();
         var third = settled.Count / 3;
-        if (measuresHeap && third >= FewestCensuses / 2)
-        {
-            var middle = settled[third..^third];
-            var slack = (long)(HeapGrowth * middle.Max(census => census.Heap)) + HeapSlack;
-            Judge(null, "bytes of managed heap", middle, settled[^third..], census => census.Heap, slack);
-        }
-    }
-
-    static void Judge(Walker? walker, string what, List<Census> earlier, List<Census> later, Func<Census, long> count, long slack)
-    {
-        var (most, least) = (earlier.MaxBy(count)!, later.MinBy(count)!);
-        if (count(least) <= count(most) + slack)
+        if (!measuresHeap || third < FewestCensuses)
             return;
 
-        var grown = least.Shape.Where(part => part.Value > most.Shape.GetValueOrDefault(part.Key))
-            .Select(part => $"{part.Key} {most.Shape.GetValueOrDefault(part.Key)} -> {part.Value}");
-        throw new HarnessException(
-            $"{(walker is null ? "The process" : $"Device {walker.Device.Index}")} holds ever more {what} at the menu: "
-            + $"at most {count(most)} before, at least {count(least)} later. "
-            + $"Counts: {string.Join(", ", earlier.Concat(later).Select(count))}. Grown: {string.Join("; ", grown)}");
+        var (first, last) = (Median(settled[..third]), Median(settled[^third..]));
+        if (last > first * (1 + HeapGrowth) + HeapSlack)
+            throw new HarnessException($"The managed heap at the menu grew from {first >> 20} MB to {last >> 20} MB over the walk.");
     }
+
+    static void Judge(Walker walker, List<Census> life, string what, Func<Census, long> count, long slack)
+    {
+        var (first, last) = (life[0], life[^1]);
+        if (count(last) - count(first) <= slack)
+            return;
+
+        var parts = last.Shape.Where(part => part.Value > first.Shape.GetValueOrDefault(part.Key))
+            .Select(part => $"{part.Key} {first.Shape.GetValueOrDefault(part.Key)} -> {part.Value}");
+        throw new HarnessException(
+            $"Device {walker.Device.Index} holds ever more {what} at the menu: {string.Join(", ", life.Select(count))} "
+            + $"over one run of the game, with {last.Loads - first.Loads} scenes loaded. Grown: {string.Join("; ", parts)}");
+    }
+
+    static long Median(List<long> values) => values.Order().ElementAt(values.Count / 2);
 
     /// <summary>The server goes away and comes back, lines drop and stall, windows are minimised, processes end.</summary>
     void Trouble(double now)

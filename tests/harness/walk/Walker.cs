@@ -28,6 +28,7 @@ sealed class Walker
     double playUntil;
     double stillFor;
     int stillSignature;
+    string lastScene = "";
 
     public Walker(Walk walk, Device device)
     {
@@ -46,6 +47,9 @@ sealed class Walker
     /// <summary>How often the game has been started again on this device.</summary>
     public int Launch { get; private set; }
 
+    /// <summary>The scenes that have come up since the game was started.</summary>
+    public int Loads { get; private set; }
+
     /// <summary>Trouble leaves a player alone on the way home, so that the way itself is judged.</summary>
     public bool IsHoming => homingFor is not null;
 
@@ -59,7 +63,7 @@ sealed class Walker
             // Whoever closed the game, the player starts it again.
             walk.See("relaunch");
             device.Restart();
-            Launch++;
+            (Launch, Loads) = (Launch + 1, 0);
             CoinBook.ExpectLogin(now);
             return;
         }
@@ -96,6 +100,8 @@ sealed class Walker
             Game.playMode,
             GameManager.instance?.gameComp is { IsDestroyed: false }));
         walk.See($"scene {scene}");
+        if (scene != lastScene)
+            (lastScene, Loads) = (scene, Loads + 1);
         walk.See($"screen {screen}");
         foreach (var window in windows)
             walk.See($"window {window}");
@@ -223,12 +229,20 @@ sealed class Walker
         }
         else if (controls.Count > 0)
         {
-            var (node, at) = controls[random.Next(controls.Count)];
+            // Most players come for a game: the way to a table is taken more often than any other.
+            var toTable = controls.Where(control => IsWayToTable(control.Node.Name)).ToArray();
+            var (node, at) = toTable.Length > 0 && random.NextDouble() < 0.4
+                ? toTable[random.Next(toTable.Length)]
+                : controls[random.Next(controls.Count)];
             walk.See($"tap {node.Name}");
             CoinBook.Tapped(node.Name, now);
             device.TapAt(at);
         }
     }
+
+    static bool IsWayToTable(string name) =>
+        name.StartsWith("play", StringComparison.Ordinal) || name.StartsWith("bet-", StringComparison.Ordinal)
+        || name is "create-room" or "join-room" or "join" or "continue";
 
     void TypeInto(TextField field)
     {

@@ -38,8 +38,8 @@ static class WalkCommand
             Add(trouble, outcome.Trouble);
             if (outcome.Censuses is [var first, .., var last])
             {
-                var judged = outcome.Censuses.GroupBy(census => (census.Device, census.Launch)).Count(life => life.Count() >= 4);
-                Console.WriteLine($"seed {each} censuses {outcome.Censuses.Count} lives_judged {judged} "
+                var lives = outcome.Censuses.GroupBy(census => (census.Device, census.Launch)).Count();
+                Console.WriteLine($"seed {each} censuses {outcome.Censuses.Count} lives {lives} "
                     + $"nodes {first.Nodes}..{last.Nodes} handlers {first.Handlers}..{last.Handlers} "
                     + $"heap_mb {first.Heap >> 20}..{last.Heap >> 20}");
             }
