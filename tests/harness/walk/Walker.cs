@@ -92,13 +92,14 @@ sealed class Walker
 
     void Look(IReadOnlyList<(Node Node, Vector2 At)> controls, double elapsed)
     {
-        var (scene, screen, windows, dialog, mode, atTable) = device.Get(() => (
+        var (scene, screen, windows, dialog, mode, atTable, people) = device.Get(() => (
             device.App.Scenes.Active,
             Game.uiScreen,
             device.App.Scenes.All<UIWindow>().Where(window => window.IsEnabled).Select(window => window.windowName).ToArray(),
             DialogBox.showingDialog,
             Game.playMode,
-            GameManager.instance?.gameComp is { IsDestroyed: false }));
+            GameManager.instance?.gameComp is { IsDestroyed: false },
+            Game.isOnlineGame ? PhotonManager.instance.players.Count : 0));
         walk.See($"scene {scene}");
         if (scene != lastScene)
             (lastScene, Loads) = (scene, Loads + 1);
@@ -107,6 +108,8 @@ sealed class Walker
             walk.See($"window {window}");
         if (dialog)
             walk.See("dialog");
+        if (atTable && people > 1)
+            walk.See($"room of {people} {mode}");
         if (atTable)
             walk.See(screen >= UIScreens.GameOverScreen ? $"result {mode}" : $"table {mode}");
 
@@ -197,7 +200,7 @@ sealed class Walker
             // Few who are asked whether they want to quit do.
             device.TryTap("dialog/no");
         }
-        else if (device.Table is not null && lot < 0.08)
+        else if (device.Table is not null && (lot < 0.08 || (lot < 0.5 && IsHostWaiting())))
         {
             player.IsIdle = false;
             playUntil = now + 60 * Math.Pow(30, random.NextDouble());
@@ -240,9 +243,13 @@ sealed class Walker
         }
     }
 
+    /// <summary>Whoever has opened a private room waits a while for the friend who was told its code.</summary>
+    bool IsHostWaiting() => device.Get(() =>
+        Game.playMode == PlayModes.OnlinePrivate && GameConsts.PVT_TABLE_MODE == PvtTableMode.Create && Game.roomName.Length > 0);
+
     static bool IsWayToTable(string name) =>
         name.StartsWith("play", StringComparison.Ordinal) || name.StartsWith("bet-", StringComparison.Ordinal)
-        || name is "create-room" or "join-room" or "join" or "continue";
+        || name is "create-room" or "join-room" or "join" or "continue" or "code";
 
     void TypeInto(TextField field)
     {
@@ -254,7 +261,7 @@ sealed class Walker
 
         device.Type(field.Node.Name switch
         {
-            "code" => walk.RoomCodeFor(device) is { } code && random.NextDouble() < 0.6 ? code : $"{random.Next(1_000_000):D6}",
+            "code" => walk.RoomCodeFor(device) is { } code && random.NextDouble() < 0.8 ? code : $"{random.Next(1_000_000):D6}",
             "name" => Any(Names),
             _ => random.NextDouble() < 0.1 ? new string('w', random.Next(100, 2000)) : Any(Sayings),
         });
