@@ -200,7 +200,11 @@ sealed class Walker
             // Few who are asked whether they want to quit do.
             device.TryTap("dialog/no");
         }
-        else if (device.Table is not null && (lot < 0.08 || (lot < 0.5 && IsHostWaiting())))
+        else if (device.Table is null && lot < 0.5 && walk.RoomCodeFor(device) is { } code && JoinFriend(code))
+        {
+            walk.See("heads for a friend's room");
+        }
+        else if (device.Table is not null && (lot < 0.08 || (lot < 0.5 && IsAmongFriends())))
         {
             player.IsIdle = false;
             playUntil = now + 60 * Math.Pow(30, random.NextDouble());
@@ -243,9 +247,8 @@ sealed class Walker
         }
     }
 
-    /// <summary>Whoever has opened a private room waits a while for the friend who was told its code.</summary>
-    bool IsHostWaiting() => device.Get(() =>
-        Game.playMode == PlayModes.OnlinePrivate && GameConsts.PVT_TABLE_MODE == PvtTableMode.Create && Game.roomName.Length > 0);
+    /// <summary>In a private room, whoever opened it waits for the friend who was told its code, and the friend stays.</summary>
+    bool IsAmongFriends() => device.Get(() => Game.playMode == PlayModes.OnlinePrivate && Game.roomName.Length > 0);
 
     static bool IsWayToTable(string name) =>
         name.StartsWith("play", StringComparison.Ordinal) || name.StartsWith("bet-", StringComparison.Ordinal)
@@ -261,12 +264,31 @@ sealed class Walker
 
         device.Type(field.Node.Name switch
         {
-            "code" => walk.RoomCodeFor(device) is { } code && random.NextDouble() < 0.8 ? code : $"{random.Next(1_000_000):D6}",
+            "code" => walk.RoomCodeFor(device) is { } code && random.NextDouble() < 0.8 ? Told(code) : $"{random.Next(1_000_000):D6}",
             "name" => Any(Names),
             _ => random.NextDouble() < 0.1 ? new string('w', random.Next(100, 2000)) : Any(Sayings),
         });
         if (random.NextDouble() < 0.4)
             device.Press(Key.Enter);
+    }
+
+    /// <summary>A player who has been told the code of a friend's room takes the way there, a step at a time.</summary>
+    bool JoinFriend(string code)
+    {
+        if (device.Find("code")?.Get<TextField>() is { } field && device.CanTap("code"))
+        {
+            if (field.Text == code)
+                return device.TryTap("join");
+            device.Fill("code", Told(code));
+            return true;
+        }
+        return device.TryTap("join-room") || device.TryTap("play-friends");
+    }
+
+    string Told(string code)
+    {
+        walk.See("types a friend's code");
+        return code;
     }
 
     double NextHoming(double now) => now + walk.HomeEvery * (0.5 + random.NextDouble());
