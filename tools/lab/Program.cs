@@ -6,5 +6,6 @@ bench.Subcommands.Add(FrameBench.Command());
 bench.Subcommands.Add(ServerBench.Command());
 var root = new RootCommand("Developer tools for Mirab.") { bench };
 root.Subcommands.Add(SoakCommand.Create());
+root.Subcommands.Add(WalkCommand.Create());
 root.Subcommands.Add(Shots.Command());
 return root.Parse(args).Invoke();
