@@ -6,7 +6,9 @@ static class DesktopHost
     public static void Run(DesktopOptions options, Log log)
     {
         using var profileLock = ProfileLock.Acquire(options);
+        StartupTrace.Mark("runtime");
         using var window = GameWindow.Open(log);
+        StartupTrace.Mark("window");
         using var store = KeyValueStore.Open(options.ProfileFolder, log);
         using var http = new SystemHttp();
         // A log of their own: the game switches off its warnings, and these say why there is no server or no microphone.
@@ -23,11 +25,14 @@ static class DesktopHost
             Random = new Random(),
             Log = log,
         };
+        StartupTrace.Mark("store and services");
         using var app = GameLauncher.Start(platform, new LaunchOptions(options.Edition));
         services.ProvideTo(app);
+        StartupTrace.Mark("application");
 
         using var speakers = SoundStream.Play(Mixer.Channels, app.Mixer.Read, log);
         window.Show(app.Title, app.Content.Sprite("icon"));
+        StartupTrace.Mark("sound and icon");
         new FrameLoop(app, window).Run();
     }
 }
