@@ -7,6 +7,8 @@ static class DesktopHost
     {
         using var profileLock = ProfileLock.Acquire(options);
         StartupTrace.Mark("runtime");
+        var content = new Content(Path.Combine(AppContext.BaseDirectory, "content"));
+        WarmUp.Start(content);
         using var window = GameWindow.Open(log);
         StartupTrace.Mark("window");
         using var store = KeyValueStore.Open(options.ProfileFolder, log);
@@ -16,7 +18,7 @@ static class DesktopHost
 
         var platform = new Platform
         {
-            Content = new Content(Path.Combine(AppContext.BaseDirectory, "content")),
+            Content = content,
             Store = store,
             DeviceId = DeviceId.LoadOrCreate(options.ProfileFolder),
             Http = http,
