@@ -6,7 +6,7 @@ static class DesktopHost
     public static void Run(DesktopOptions options, Log log)
     {
         using var profileLock = ProfileLock.Acquire(options);
-        StartupTrace.Mark("runtime");
+        StartupTrace.Mark("runtime, options and profile");
         var content = new Content(Path.Combine(AppContext.BaseDirectory, "content"));
         WarmUp.Start(content);
         using var window = GameWindow.Open(log);
