@@ -6,7 +6,11 @@ static class DesktopHost
     public static void Run(DesktopOptions options, Log log)
     {
         using var profileLock = ProfileLock.Acquire(options);
+        StartupTrace.Mark("runtime, options and profile");
+        var content = new Content(Path.Combine(AppContext.BaseDirectory, "content"));
+        WarmUp.Start(content);
         using var window = GameWindow.Open(log);
+        StartupTrace.Mark("window");
         using var store = KeyValueStore.Open(options.ProfileFolder, log);
         using var http = new SystemHttp();
         // A log of their own: the game switches off its warnings, and these say why there is no server or no microphone.
@@ -14,7 +18,7 @@ static class DesktopHost
 
         var platform = new Platform
         {
-            Content = new Content(Path.Combine(AppContext.BaseDirectory, "content")),
+            Content = content,
             Store = store,
             DeviceId = DeviceId.LoadOrCreate(options.ProfileFolder),
             Http = http,
@@ -23,11 +27,14 @@ static class DesktopHost
             Random = new Random(),
             Log = log,
         };
+        StartupTrace.Mark("store and services");
         using var app = GameLauncher.Start(platform, new LaunchOptions(options.Edition));
         services.ProvideTo(app);
+        StartupTrace.Mark("application");
 
         using var speakers = SoundStream.Play(Mixer.Channels, app.Mixer.Read, log);
         window.Show(app.Title, app.Content.Sprite("icon"));
+        StartupTrace.Mark("sound and icon");
         new FrameLoop(app, window).Run();
     }
 }

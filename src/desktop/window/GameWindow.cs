@@ -81,7 +81,11 @@ sealed unsafe class GameWindow : IDisposable
         SDL_ShowWindow(Handle);
     }
 
-    public void Draw(Action<SKCanvas> paint) => surface.Draw(PixelSize, paint);
+    public void Draw(Action<SKCanvas> paint)
+    {
+        surface.Draw(PixelSize, paint);
+        StartupTrace.Shown();
+    }
 
     public void KeepScreenAwake(bool awake) => _ = awake ? SDL_DisableScreenSaver() : SDL_EnableScreenSaver();
 
