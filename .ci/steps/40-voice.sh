@@ -2,7 +2,7 @@
 source "$(dirname "$0")/../lib.sh"
 
 OWN_BADGE=(113 575)
-OTHERS_BADGE=(603 41)
+OTHERS_BADGE=(68 287)
 MICROPHONE=$DATA/ann-microphone
 SPEAKERS=$DATA/bob-speakers
 
