@@ -81,7 +81,7 @@ sealed unsafe class GameWindow : IDisposable
         SDL_ShowWindow(Handle);
     }
 
-    public void Draw(Action<SKCanvas> paint) => surface.Draw(PixelSize, paint);
+    public void Draw(Func<SKCanvas, bool, SKRectI> paint) => surface.Draw(PixelSize, paint);
 
     public void KeepScreenAwake(bool awake) => _ = awake ? SDL_DisableScreenSaver() : SDL_EnableScreenSaver();
 

@@ -1,0 +1,44 @@
+using System.Diagnostics;
+
+namespace Mirab.Desktop;
+
+/// <summary>
+/// For developers: with MIRAB_FRAME_TIMES set, the time that each frame kept the game busy, from the end of one rest to
+/// the end of its drawing, and at exit the longest of them on stdout. Frames that draw nothing count only when slow.
+/// </summary>
+sealed class FrameTimes
+{
+    const string Setting = "MIRAB_FRAME_TIMES";
+    const double SlowMilliseconds = 33;
+    const int SlowestListed = 10;
+
+    readonly List<(double Milliseconds, double At)> frames = [];
+    readonly long started = Stopwatch.GetTimestamp();
+    long busySince = Stopwatch.GetTimestamp();
+
+    public static FrameTimes? FromEnvironment() =>
+        string.IsNullOrEmpty(Environment.GetEnvironmentVariable(Setting)) ? null : new FrameTimes();
+
+    public void Rested() => busySince = Stopwatch.GetTimestamp();
+
+    public void Ended(bool drew)
+    {
+        var milliseconds = Stopwatch.GetElapsedTime(busySince).TotalMilliseconds;
+        if (drew || milliseconds > SlowMilliseconds)
+            frames.Add((milliseconds, Stopwatch.GetElapsedTime(started).TotalSeconds));
+    }
+
+    public void Report(TextWriter to)
+    {
+        var times = frames.Select(frame => frame.Milliseconds).Order().ToList();
+        if (times.Count == 0)
+            return;
+        to.WriteLine($"frames {times.Count}");
+        to.WriteLine($"frame_p50_ms {times[times.Count / 2]:F1}");
+        to.WriteLine($"frame_p99_ms {times[(int)(times.Count * 0.99)]:F1}");
+        to.WriteLine($"frame_longest_ms {times[^1]:F1}");
+        // With the second at which each ended, to tell start-up from play.
+        foreach (var (milliseconds, at) in frames.OrderByDescending(frame => frame.Milliseconds).Take(SlowestListed))
+            to.WriteLine($"frame_slow {milliseconds:F1} ms at {at:F2} s{(milliseconds > SlowMilliseconds ? " over" : "")}");
+    }
+}
