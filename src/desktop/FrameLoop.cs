@@ -40,6 +40,7 @@ sealed unsafe class FrameLoop(App app, GameWindow window)
         var start = Stopwatch.GetTimestamp();
         app.Step((float)Math.Min(Stopwatch.GetElapsedTime(lastStep, start).TotalSeconds, LongestStep));
         lastStep = start;
+        times?.Stepped();
         if (app.HasQuit)
             return;
 
