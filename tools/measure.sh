@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Measures the published Linux game in a real window on a virtual screen, and prints one 'name value' pair a line.
-# Run tools/publish.sh linux-x64 first. It needs the packages of .ci/packages, and takes about two minutes.
+# Run tools/publish.sh linux-x64 first. It needs the packages of .ci/packages, and takes about three minutes.
 source "$(dirname "$0")/../.ci/lib.sh"
 GAME=artifacts/dist/mirab-desktop-linux-x64/Mirab.Desktop
 SETTLING_SECONDS=10
@@ -31,9 +31,13 @@ cpu_percent() {
 start_screen meter
 echo "first_picture_ms $(for _ in 1 2 3 4 5; do first_picture_ms; done | sort -n | sed -n 3p)"
 
-# A new player signs up and opens an offline table, which then waits for their move, with the music playing.
+# A new player signs up and looks at the menu, whose free-coins gift moves now and then.
 start_game meter
 sign_up meter
+sleep "$SETTLING_SECONDS"
+echo "menu_cpu_percent $(cpu_percent)"
+
+# They open an offline table, which then waits for their move, with the music playing.
 click_until meter 940 462 playerBet 50
 click_until meter 640 550 gamesPlayed 1
 sleep 4

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using SkiaSharp;
 
 namespace Mirab.Desktop;
 
@@ -11,6 +12,7 @@ sealed unsafe class FrameLoop(App app, GameWindow window)
     static readonly TimeSpan IdleFrameTime = TimeSpan.FromSeconds(1.0 / 60);
 
     readonly InputBridge input = new(app, window);
+    readonly FrameTimes? times = FrameTimes.FromEnvironment();
     long lastStep = Stopwatch.GetTimestamp();
     bool minimised;
     bool exposed = true;
@@ -30,6 +32,7 @@ sealed unsafe class FrameLoop(App app, GameWindow window)
             else if (!minimised)
                 RunFrame();
         }
+        times?.Report(Console.Out);
     }
 
     void RunFrame()
@@ -37,6 +40,7 @@ sealed unsafe class FrameLoop(App app, GameWindow window)
         var start = Stopwatch.GetTimestamp();
         app.Step((float)Math.Min(Stopwatch.GetElapsedTime(lastStep, start).TotalSeconds, LongestStep));
         lastStep = start;
+        times?.Stepped();
         if (app.HasQuit)
             return;
 
@@ -44,12 +48,22 @@ sealed unsafe class FrameLoop(App app, GameWindow window)
         window.KeepScreenAwake(app.KeepScreenAwake);
         var draws = exposed || app.NeedsRedraw;
         if (draws)
-            window.Draw(app.Draw);
+            window.Draw(Paint);
         exposed = false;
+        times?.Ended(draws);
 
         var rest = (draws ? window.ShortestFrameTime : IdleFrameTime) - Stopwatch.GetElapsedTime(start);
         if (rest > TimeSpan.Zero)
             SDL_DelayNS((ulong)rest.TotalNanoseconds);
+        times?.Rested();
+    }
+
+    SKRectI Paint(SKCanvas canvas, bool holdsLastPicture)
+    {
+        if (holdsLastPicture && !exposed)
+            return app.DrawChanges(canvas);
+        app.Draw(canvas);
+        return SKRectI.Create(window.PixelSize);
     }
 
     void Handle(in SDL_Event happened)
@@ -92,6 +106,7 @@ sealed unsafe class FrameLoop(App app, GameWindow window)
         window.KeepScreenAwake(false);
         lastStep = Stopwatch.GetTimestamp();
         exposed = true;
+        times?.Rested();
     }
 
     // Signals arrive on another thread; as an event they close the game the way the window's button does.

@@ -81,7 +81,7 @@ sealed unsafe class GameWindow : IDisposable
         SDL_ShowWindow(Handle);
     }
 
-    public void Draw(Action<SKCanvas> paint)
+    public void Draw(Func<SKCanvas, bool, SKRectI> paint)
     {
         surface.Draw(PixelSize, paint);
         StartupTrace.Shown();

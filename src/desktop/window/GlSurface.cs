@@ -52,7 +52,8 @@ sealed unsafe class GlSurface : IWindowSurface
         return null;
     }
 
-    public void Draw(SKSizeI pixels, Action<SKCanvas> paint)
+    // A swap leaves the back buffer undefined, so each picture is drawn whole.
+    public void Draw(SKSizeI pixels, Func<SKCanvas, bool, SKRectI> paint)
     {
         if (target?.Size != pixels)
         {
@@ -65,7 +66,7 @@ sealed unsafe class GlSurface : IWindowSurface
         if (surface is null)
             return;
 
-        paint(surface.Canvas);
+        paint(surface.Canvas, false);
         skia.Flush();
         SDL_GL_SwapWindow(window);
     }

@@ -8,5 +8,9 @@ interface IWindowSurface : IDisposable
     /// <summary>Whether the driver has promised that showing a picture waits for the screen's refresh.</summary>
     bool HasVsync { get; }
 
-    void Draw(SKSizeI pixels, Action<SKCanvas> paint);
+    /// <summary>
+    /// Shows what <paramref name="paint"/> draws. It is told whether the canvas still holds the picture that it drew last,
+    /// and answers with the pixels that it has drawn.
+    /// </summary>
+    void Draw(SKSizeI pixels, Func<SKCanvas, bool, SKRectI> paint);
 }

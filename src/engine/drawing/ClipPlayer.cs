@@ -100,7 +100,7 @@ public sealed class ClipPlayer : Graphic
     {
         var start = Range.Start;
         if (Clip?.Moves(start + position, start + frame) != false)
-            Node?.InvalidatePicture();
+            Node?.InvalidateOwnRect();
         position = frame;
     }
 

@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Mirab.Engine;
 
 // What drawing, layout and hit testing need of a node, kept at hand so that they never search its components.
@@ -34,6 +36,25 @@ public sealed partial class Node
         InvalidatePicture();
     }
 
+    /// <summary>
+    /// For a graphic whose picture changes inside its node's rectangle while nothing moves: only those pixels are drawn
+    /// again. Under a cached layer the whole screen is, as the layer is drawn anew anyway.
+    /// </summary>
+    internal void InvalidateOwnRect()
+    {
+        if (!ActiveInHierarchy)
+            return;
+        for (var node = this; node is not null; node = node.Parent)
+        {
+            if (node.Layer is not null)
+            {
+                InvalidatePicture();
+                return;
+            }
+        }
+        App.InvalidatePart(PixelBounds());
+    }
+
     internal void InvalidatePicture()
     {
         if (!ActiveInHierarchy)
@@ -41,5 +62,22 @@ public sealed partial class Node
         App.NeedsRedraw = true;
         for (var node = this; node is not null; node = node.Parent)
             node.Layer?.MarkStale();
+    }
+
+    // World space has y up from the bottom of the screen; pixels count down from the top. Antialiased edges bleed a pixel.
+    SKRectI PixelBounds()
+    {
+        var (rect, world, height) = (Rect, WorldMatrix, App.ScreenSize.Y);
+        ReadOnlySpan<Vector2> corners =
+            [rect.Min, new(rect.Right, rect.Bottom), new(rect.Left, rect.Top), rect.Max];
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var corner in corners)
+        {
+            var point = Vector2.Transform(corner, world);
+            (min, max) = (Vector2.Min(min, point), Vector2.Max(max, point));
+        }
+        var bounds = SKRectI.Ceiling(new SKRect(min.X, height - max.Y, max.X, height - min.Y), outwards: true);
+        bounds.Inflate(1, 1);
+        return bounds;
     }
 }

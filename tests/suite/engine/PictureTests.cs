@@ -98,6 +98,50 @@ public sealed class PictureTests : KitTest
         Assert.True(Device.App.NeedsRedraw);
     }
 
+    public static TheoryData<string> ChangesBesideAClip => ["nothing", "a colour", "a place", "a text", "a tween"];
+
+    [Theory]
+    [MemberData(nameof(ChangesBesideAClip))]
+    public void DrawingOnlyWhatChangedLeavesTheSamePictureAsDrawingItAll(string change)
+    {
+        ClipPlayer gift = null!;
+        Image cover = null!;
+        Label label = null!;
+        Node faraway = null!;
+        Stage(() =>
+        [
+            Square("under").Sized(300),
+            Animation("FreeCoins", "", 64, 64).Bind(out gift),
+            Square("cover").At(24, 16).Set<Image>(image => image.Color = new Color(0, 0, 1, 0.5f)).Bind(out cover),
+            Text("Free coins").At(0, -50).Bind(out label),
+            Square("faraway").At(-500, 250).Keep(out faraway),
+        ]);
+        gift.Play("FreeChips");
+        World.Run(0.1);
+        using var shown = Device.Render();
+
+        World.Run(0.1);
+        Device.Do(() =>
+        {
+            switch (change)
+            {
+                case "a colour": cover.Color = Red; break;
+                case "a place": faraway.AnchoredPosition = new Vector2(500, -250); break;
+                case "a text": label.Text = "Coins"; break;
+                case "a tween": faraway.TweenPosition(new Vector2(0, 250), 1); break;
+            }
+        });
+        if (change == "a tween")
+            World.Run(0.1);
+        SKRectI drawn = default;
+        using (var canvas = new SKCanvas(shown))
+            Device.Do(() => drawn = Device.App.DrawChanges(canvas));
+
+        using var whole = Device.Render();
+        Assert.Equal(whole.Pixels, shown.Pixels);
+        Assert.Equal(change == "nothing" ? 66 * 66 : 1280 * 720, drawn.Width * drawn.Height);
+    }
+
     [Fact]
     public void ARowSharesOutWhatIsLeftAndAColumnGrowsWithItsWrappedText()
     {
