@@ -32,12 +32,24 @@ public sealed class SimulatedWebLink(SimulatedWebServer server, Line line, TimeP
     public void Service()
     {
         // In the order sent, of those that are due: a time-out may fall due before an answer sent earlier.
-        while (underWay.FindIndex(item => item.Due <= clock.GetUtcNow()) is >= 0 and var next)
+        while (FirstDue() is >= 0 and var next)
         {
             var arrive = underWay[next].Arrive;
             underWay.RemoveAt(next);
             arrive();
         }
+    }
+
+    // A loop rather than a predicate, so that a frame with nothing due allocates nothing and the frame bench sees the game.
+    int FirstDue()
+    {
+        var now = clock.GetUtcNow();
+        for (var i = 0; i < underWay.Count; i++)
+        {
+            if (underWay[i].Due <= now)
+                return i;
+        }
+        return -1;
     }
 
     /// <summary>Forgets the calls that are under way, as the end of a process does.</summary>
