@@ -10,6 +10,7 @@ static class DesktopHost
         var content = new Content(Path.Combine(AppContext.BaseDirectory, "content"));
         WarmUp.Start(content);
         using var window = GameWindow.Open(log);
+        using var signals = new QuitSignals();
         StartupTrace.Mark("window");
         using var store = KeyValueStore.Open(options.ProfileFolder, log);
         using var http = new SystemHttp();

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Mirab.Desktop;
@@ -19,10 +18,6 @@ sealed unsafe class FrameLoop(App app, GameWindow window)
 
     public void Run()
     {
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit);
-        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, RequestQuit);
-
         Resize();
         while (!app.HasQuit)
         {
@@ -107,12 +102,5 @@ sealed unsafe class FrameLoop(App app, GameWindow window)
         lastStep = Stopwatch.GetTimestamp();
         exposed = true;
         times?.Rested();
-    }
-
-    // Signals arrive on another thread; as an event they close the game the way the window's button does.
-    static void RequestQuit(PosixSignalContext signal)
-    {
-        var quit = new SDL_Event { type = (uint)SDL_EventType.SDL_EVENT_QUIT };
-        signal.Cancel = SDL_PushEvent(&quit);
     }
 }
