@@ -23,6 +23,7 @@ sealed unsafe class FrameLoop(App app, GameWindow window)
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit);
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, RequestQuit);
 
+        app.Trace = times?.Trace;
         Resize();
         while (!app.HasQuit)
         {
@@ -61,8 +62,13 @@ sealed unsafe class FrameLoop(App app, GameWindow window)
     SKRectI Paint(SKCanvas canvas, bool holdsLastPicture)
     {
         if (holdsLastPicture && !exposed)
-            return app.DrawChanges(canvas);
+        {
+            var part = app.DrawChanges(canvas);
+            times?.Painted();
+            return part;
+        }
         app.Draw(canvas);
+        times?.Painted();
         return SKRectI.Create(window.PixelSize);
     }
 
