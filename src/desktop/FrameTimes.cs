@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Mirab.Engine;
 
 namespace Mirab.Desktop;
@@ -21,6 +22,9 @@ sealed class FrameTimes
     long stepped;
     long painted;
     int collections;
+    TimeSpan pausedBefore;
+    long compiledBefore;
+    TimeSpan compilingBefore;
 
     public DrawTrace Trace { get; } = new();
 
@@ -31,6 +35,8 @@ sealed class FrameTimes
     {
         busySince = Stopwatch.GetTimestamp();
         collections = GC.CollectionCount(0);
+        pausedBefore = GC.GetTotalPauseDuration();
+        (compiledBefore, compilingBefore) = (JitInfo.GetCompiledMethodCount(), JitInfo.GetCompilationTime());
     }
 
     public void Stepped() => painted = stepped = Stopwatch.GetTimestamp();
@@ -49,7 +55,11 @@ sealed class FrameTimes
         {
             var drawing = Stopwatch.GetElapsedTime(stepped, painted).TotalMilliseconds;
             var copy = Stopwatch.GetElapsedTime(painted, ended).TotalMilliseconds;
-            slowParts[frames.Count] = $"drawing {drawing:F1} ms ({(drew ? Trace : "none")}), copy {copy:F1} ms";
+            var paused = (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds;
+            var compiled = JitInfo.GetCompiledMethodCount() - compiledBefore;
+            var compiling = (JitInfo.GetCompilationTime() - compilingBefore).TotalMilliseconds;
+            slowParts[frames.Count] = $"drawing {drawing:F1} ms ({(drew ? Trace : "none")}), copy {copy:F1} ms, "
+                + $"collector's pause {paused:F1} ms, {compiled} methods compiled in {compiling:F1} ms";
         }
         frames.Add((milliseconds, step, GC.CollectionCount(0) != collections, Stopwatch.GetElapsedTime(started).TotalSeconds));
     }

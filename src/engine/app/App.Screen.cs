@@ -80,7 +80,12 @@ public sealed partial class App
 
         using var scope = Enter();
         foreach (var canvas in canvases)
+        {
+            var since = Stopwatch.GetTimestamp();
             Guard(static root => root.RefreshLayout(), canvas.Node);
+            if (Trace is not null && Stopwatch.GetElapsedTime(since).TotalMilliseconds >= 0.5)
+                Trace.Canvas("layout of " + canvas.Node.Name, since);
+        }
         needsLayout = false;
     }
 
