@@ -18,6 +18,7 @@ sealed unsafe class FrameLoop(App app, GameWindow window)
 
     public void Run()
     {
+        app.Trace = times?.Trace;
         Resize();
         while (!app.HasQuit)
         {
@@ -56,8 +57,13 @@ sealed unsafe class FrameLoop(App app, GameWindow window)
     SKRectI Paint(SKCanvas canvas, bool holdsLastPicture)
     {
         if (holdsLastPicture && !exposed)
-            return app.DrawChanges(canvas);
+        {
+            var part = app.DrawChanges(canvas);
+            times?.Painted();
+            return part;
+        }
         app.Draw(canvas);
+        times?.Painted();
         return SKRectI.Create(window.PixelSize);
     }
 

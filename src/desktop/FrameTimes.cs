@@ -1,10 +1,13 @@
 using System.Diagnostics;
+using System.Runtime;
+using Mirab.Engine;
 
 namespace Mirab.Desktop;
 
 /// <summary>
 /// For developers: with MIRAB_FRAME_TIMES set, the time that each frame kept the game busy, from the end of one rest to
 /// the end of its drawing, and at exit the longest of them on stdout. Frames that draw nothing count only when slow.
+/// A slow frame is split into the step, the drawing and the copy to the window, and its drawing by canvas.
 /// </summary>
 sealed class FrameTimes
 {
@@ -13,10 +16,17 @@ sealed class FrameTimes
     const int SlowestListed = 20;
 
     readonly List<(double Milliseconds, double Step, bool Collected, double At)> frames = [];
+    readonly Dictionary<int, string> slowParts = [];
     readonly long started = Stopwatch.GetTimestamp();
     long busySince = Stopwatch.GetTimestamp();
     long stepped;
+    long painted;
     int collections;
+    TimeSpan pausedBefore;
+    long compiledBefore;
+    TimeSpan compilingBefore;
+
+    public DrawTrace Trace { get; } = new();
 
     public static FrameTimes? FromEnvironment() =>
         string.IsNullOrEmpty(Environment.GetEnvironmentVariable(Setting)) ? null : new FrameTimes();
@@ -25,18 +35,33 @@ sealed class FrameTimes
     {
         busySince = Stopwatch.GetTimestamp();
         collections = GC.CollectionCount(0);
+        pausedBefore = GC.GetTotalPauseDuration();
+        (compiledBefore, compilingBefore) = (JitInfo.GetCompiledMethodCount(), JitInfo.GetCompilationTime());
     }
 
-    public void Stepped() => stepped = Stopwatch.GetTimestamp();
+    public void Stepped() => painted = stepped = Stopwatch.GetTimestamp();
+
+    public void Painted() => painted = Stopwatch.GetTimestamp();
 
     public void Ended(bool drew)
     {
-        var milliseconds = Stopwatch.GetElapsedTime(busySince).TotalMilliseconds;
-        if (drew || milliseconds > SlowMilliseconds)
+        var ended = Stopwatch.GetTimestamp();
+        var milliseconds = Stopwatch.GetElapsedTime(busySince, ended).TotalMilliseconds;
+        if (!drew && milliseconds <= SlowMilliseconds)
+            return;
+
+        var step = Stopwatch.GetElapsedTime(busySince, stepped).TotalMilliseconds;
+        if (milliseconds > SlowMilliseconds / 2)
         {
-            var step = Stopwatch.GetElapsedTime(busySince, stepped).TotalMilliseconds;
-            frames.Add((milliseconds, step, GC.CollectionCount(0) != collections, Stopwatch.GetElapsedTime(started).TotalSeconds));
+            var drawing = Stopwatch.GetElapsedTime(stepped, painted).TotalMilliseconds;
+            var copy = Stopwatch.GetElapsedTime(painted, ended).TotalMilliseconds;
+            var paused = (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds;
+            var compiled = JitInfo.GetCompiledMethodCount() - compiledBefore;
+            var compiling = (JitInfo.GetCompilationTime() - compilingBefore).TotalMilliseconds;
+            slowParts[frames.Count] = $"drawing {drawing:F1} ms ({(drew ? Trace : "none")}), copy {copy:F1} ms, "
+                + $"collector's pause {paused:F1} ms, {compiled} methods compiled in {compiling:F1} ms";
         }
+        frames.Add((milliseconds, step, GC.CollectionCount(0) != collections, Stopwatch.GetElapsedTime(started).TotalSeconds));
     }
 
     public void Report(TextWriter to)
@@ -49,10 +74,11 @@ sealed class FrameTimes
         to.WriteLine($"frame_p99_ms {times[(int)(times.Count * 0.99)]:F1}");
         to.WriteLine($"frame_longest_ms {times[^1]:F1}");
         // With how much of it went to events and the step, whether the heap was collected, and the second at which it ended.
-        foreach (var (milliseconds, step, collected, at) in frames.OrderByDescending(frame => frame.Milliseconds).Take(SlowestListed))
+        var slowest = frames.Index().OrderByDescending(frame => frame.Item.Milliseconds).Take(SlowestListed);
+        foreach (var (index, (milliseconds, step, collected, at)) in slowest)
         {
-            to.WriteLine(
-                $"frame_slow {milliseconds:F1} ms, step {step:F1} ms{(collected ? ", collected" : "")}, at {at:F2} s");
+            to.WriteLine($"frame_slow {milliseconds:F1} ms, step {step:F1} ms{(collected ? ", collected" : "")}, at {at:F2} s"
+                + (slowParts.TryGetValue(index, out var parts) ? $", {parts}" : ""));
         }
     }
 }

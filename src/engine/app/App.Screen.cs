@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using SkiaSharp;
 
 namespace Mirab.Engine;
@@ -29,6 +30,9 @@ public sealed partial class App
 
     internal RasterCache Rasters { get; } = new();
 
+    /// <summary>For developers: set, it records where each drawing's time goes.</summary>
+    public DrawTrace? Trace { get; set; }
+
     public void Resize(int width, int height)
     {
         var size = new Vector2(Math.Max(width, 1), Math.Max(height, 1));
@@ -43,7 +47,7 @@ public sealed partial class App
     public void Draw(SKCanvas target)
     {
         using var scope = Enter();
-        RefreshLayout();
+        TimedLayout();
         NeedsRedraw = false;
         Paint(target);
     }
@@ -55,7 +59,7 @@ public sealed partial class App
     public SKRectI DrawChanges(SKCanvas target)
     {
         using var scope = Enter();
-        RefreshLayout();
+        TimedLayout();
         var part = changedAll ? SKRectI.Create((int)ScreenSize.X, (int)ScreenSize.Y) : changedPart;
         NeedsRedraw = false;
         if (part.IsEmpty)
@@ -76,8 +80,21 @@ public sealed partial class App
 
         using var scope = Enter();
         foreach (var canvas in canvases)
+        {
+            var since = Stopwatch.GetTimestamp();
             Guard(static root => root.RefreshLayout(), canvas.Node);
+            if (Trace is not null && Stopwatch.GetElapsedTime(since).TotalMilliseconds >= 0.5)
+                Trace.Canvas("layout of " + canvas.Node.Name, since);
+        }
         needsLayout = false;
+    }
+
+    void TimedLayout()
+    {
+        Trace?.Begin();
+        var since = Stopwatch.GetTimestamp();
+        RefreshLayout();
+        Trace?.Canvas("layout", since);
     }
 
     internal void InvalidateLayout() => needsLayout = NeedsRedraw = true;
@@ -102,6 +119,7 @@ public sealed partial class App
         painter ??= new Painter(Rasters);
         foreach (var canvas in canvases)
         {
+            var since = Stopwatch.GetTimestamp();
             try
             {
                 painter.Paint(target, canvas.Node, canvas.Node.WorldMatrix, ScreenSize.Y, canvas.Scale);
@@ -110,6 +128,7 @@ public sealed partial class App
             {
                 Log.Error(exception);
             }
+            Trace?.Canvas(canvas.Node.Name, since);
         }
     }
 

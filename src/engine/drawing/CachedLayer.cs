@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using SkiaSharp;
 
 namespace Mirab.Engine;
@@ -50,7 +51,12 @@ public sealed class CachedLayer : Component
             Forget();
 
         (pictureBounds, pictureScale) = (bounds, painter.PixelScale);
-        picture ??= Render();
+        if (picture is null)
+        {
+            var since = Stopwatch.GetTimestamp();
+            picture = Render();
+            App.Trace?.RenderLayer(since);
+        }
         if (picture is not null)
             painter.DrawBitmap(picture, bounds.ToSkia(), Color.White);
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using SkiaSharp;
 
 namespace Mirab.Engine;
@@ -22,7 +23,11 @@ sealed class RasterCache
     {
         var key = (sprite, Size: PixelSize(pixels));
         if (!bitmaps.TryGetValue(key, out var bitmap))
+        {
+            var since = Stopwatch.GetTimestamp();
             bitmaps[key] = bitmap = sprite.Rasterize(key.Size.Width, key.Size.Height);
+            App.CurrentOrNull?.Trace?.Rasterise(since);
+        }
         return bitmap;
     }
 
