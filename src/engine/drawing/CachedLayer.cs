@@ -11,6 +11,7 @@ public sealed class CachedLayer : Component
 {
     SKImage? picture;
     Rect pictureBounds;
+    Rect lastBounds;
     float pictureScale;
     bool hasChanged;
 
@@ -22,6 +23,9 @@ public sealed class CachedLayer : Component
     /// that move now and then, like a hand of cards.
     /// </summary>
     public bool OnlyAtRest { get; init; }
+
+    /// <summary>How far the tree's picture reaches beyond the node's rectangle on each side, as a shadow does.</summary>
+    public float Margin { get; init; }
 
     /// <summary>Asked once a frame: whether the bitmap stands in for the tree this time.</summary>
     internal bool TakesOver()
@@ -45,20 +49,25 @@ public sealed class CachedLayer : Component
 
     internal void Draw(Painter painter)
     {
-        // The bitmap takes turns with the parts, which must not jump by a pixel when it does.
-        var bounds = OnlyAtRest ? painter.OnWholePixels(Node.Rect) : Node.Rect;
-        if (bounds != pictureBounds || painter.PixelScale != pictureScale)
+        // The bitmap takes turns with the parts, which must not jump by a pixel when it does. While the tree slides, its
+        // bitmap moves with it by whole pixels; once it has come to rest, it is drawn anew where it stands.
+        var rect = Node.Rect.Shrunk(new Insets(-Margin));
+        var bounds = OnlyAtRest ? painter.OnWholePixels(rect) : rect;
+        var slides = bounds != lastBounds;
+        lastBounds = bounds;
+        if (painter.PixelScale != pictureScale || (bounds != pictureBounds && !(OnlyAtRest && slides)))
             Forget();
 
-        (pictureBounds, pictureScale) = (bounds, painter.PixelScale);
         if (picture is null)
         {
+            (pictureBounds, pictureScale) = (bounds, painter.PixelScale);
             var since = Stopwatch.GetTimestamp();
             picture = Render();
             App.Trace?.RenderLayer(since);
         }
+        var corner = new Vector2(bounds.Left, bounds.Top - pictureBounds.Height);
         if (picture is not null)
-            painter.DrawBitmap(picture, bounds.ToSkia(), Color.White);
+            painter.DrawBitmap(picture, new Rect(corner, pictureBounds.Size).ToSkia(), Color.White);
     }
 
     private protected override void OnAttach() => Node.Layer = this;

@@ -10,7 +10,7 @@ sealed partial class Painter
 
     static readonly SKSamplingOptions Exact = new(SKFilterMode.Nearest);
     static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
-    static readonly SKSamplingOptions Reduced = new(SKFilterMode.Linear, SKMipmapMode.Linear);
+    static readonly SKSamplingOptions Reduced = new(SKFilterMode.Linear, SKMipmapMode.Nearest);
 
     readonly Dictionary<SKColor, SKColorFilter> tints = [];
 

@@ -72,6 +72,38 @@ public sealed class PictureTests : KitTest
     }
 
     [Fact]
+    public void ASlidingLayerKeepsItsBitmapAndIsDrawnAnewWhereItStops()
+    {
+        Node slide = null!;
+        Node Panel(bool cached)
+        {
+            var shadow = Square("shadow").Fill(-6).Set<Image>(image => image.Color = new Color(0, 0, 1, 0.5f));
+            var panel = Group("panel", shadow, Disc(Red, 40)).Sized(120, 80);
+            return cached ? panel.Having(new CachedLayer { OnlyAtRest = true, Margin = 6 }) : panel;
+        }
+        const float Stop = 0.4f + 0.3f * 5;
+
+        Stage(() => [Group("slide", Panel(cached: true)).At(0.4f, 0).Keep(out slide)]);
+        var trace = new DrawTrace();
+        Device.App.Trace = trace;
+        Device.Render().Dispose();
+        var rendered = new List<int>();
+        for (var x = 0.7f; x <= Stop + 0.01f; x += 0.3f)
+        {
+            Device.Do(() => slide.AnchoredPosition = new Vector2(x, 0));
+            Device.Render().Dispose();
+            rendered.Add(trace.LayersRendered);
+        }
+        using var atRest = Device.Render();
+        rendered.Add(trace.LayersRendered);
+        Assert.Equal([0, 0, 0, 0, 0, 1], rendered);
+
+        Stage(() => [Group("slide", Panel(cached: false)).At(Stop, 0)]);
+        using var parts = Device.Render();
+        Assert.Equal(0, atRest.Pixels.Zip(parts.Pixels).Count(pair => Math.Abs(pair.First.Blue - pair.Second.Blue) > 2));
+    }
+
+    [Fact]
     public void ARadialFillRunsClockwiseFromTheTop()
     {
         Stage(() => [Disc(Red, 200).Set<Image>(image => image.Fill = 0.25f)]);

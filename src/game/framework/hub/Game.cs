@@ -72,8 +72,12 @@ public static partial class Game
     /// <summary>Twice <paramref name="size"/> lower-case letters.</summary>
     public static string RandomString(int size) => App.Current.Random.GetString("abcdefghijklmnopqrstuvwxyz", 2 * size);
 
-    /// <summary>Offers the collector a good moment. It works in the background, and only if it finds that worthwhile.</summary>
-    public static void GCCollect() => GC.Collect(GC.MaxGeneration, GCCollectionMode.Optimized, blocking: false);
+    /// <summary>
+    /// Offers the collector a good moment for a short step: the youngest generation, and only if it finds that worthwhile.
+    /// The runtime collects the older ones in the background by itself; asked for them here, it would stop the game for
+    /// as long as a whole collection takes, 15 ms and more at a table.
+    /// </summary>
+    public static void GCCollect() => GC.Collect(0, GCCollectionMode.Optimized, blocking: false);
 
     static T? IfAlive<T>(T? panel) where T : Component => panel is { IsDestroyed: false } ? panel : null;
 
