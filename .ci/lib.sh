@@ -15,6 +15,8 @@ LAB=artifacts/bin/Mirab.Lab/debug/Mirab.Lab.dll
 OUT=artifacts/ci
 DATA=$(mktemp -d)
 PATIENCE_SECONDS=90
+HAND_Y=650
+HAND_LEFT=240
 mkdir -p "$OUT"
 
 # The games of one script share a server, on a port that no game outside it uses.
@@ -92,6 +94,15 @@ sign_up() {
   click_until "$1" 430 405 avatarIndex '[0-9]+'
   wait_until "$1 is logged in" submit_name "$1"
 }
+
+# hand_edge NAME: where the first cream border of the player's hand is at a table, or 0. The hand is centred, so this
+# moves right only when a card has left it.
+hand_edge() {
+  on_screen "$1" import -silent -window "${window_of[$1]}" -crop "400x1+$HAND_LEFT+$HAND_Y" -depth 8 gray:- |
+    od -An -v -tu1 -w1 | awk -v left=$HAND_LEFT '$1 > 235 && !edge { edge = left + NR } END { print edge + 0 }'
+}
+
+has_hand() { (($(hand_edge "$1") > 0)); }
 
 # meet_in_private_room HOST GUEST: from both menus to a table for two, with the microphones allowed
 meet_in_private_room() {

@@ -1,10 +1,12 @@
 #!/usr/bin/env bash
 # Measures the published Linux game in a real window on a virtual screen, and prints one 'name value' pair a line.
-# Run tools/publish.sh linux-x64 first. It needs the packages of .ci/packages, and takes about three minutes.
+# Run tools/publish.sh linux-x64 first. It needs the packages of .ci/packages, and takes about three minutes and
+# PLAY_SECONDS (300 unless set) more.
 source "$(dirname "$0")/../.ci/lib.sh"
 GAME=artifacts/dist/mirab-desktop-linux-x64/Mirab.Desktop
 SETTLING_SECONDS=10
 SAMPLE_SECONDS=20
+PLAY_SECONDS=${PLAY_SECONDS:-300}
 
 now_ms() { echo $(($(date +%s%N) / 1000000)); }
 
@@ -47,3 +49,31 @@ echo "still_cpu_percent $(cpu_percent)"
 on_screen meter xdotool windowminimize --sync "${window_of[meter]}"
 echo "minimised_cpu_percent $(cpu_percent)"
 echo "peak_mb $(awk '/VmHWM/ { print int($2 / 1024) }' "/proc/${pid_of[meter]}/status")"
+kill "${pid_of[meter]}"
+
+# Another player plays offline games for a while, tapping each place of the hand in turn and answering the colour
+# question, drawing and passing when nothing fits. The game lists each frame over 16.5 ms at exit, with the second at
+# which it ended; only those after the first cards have reached the hand count here.
+started=$(now_ms)
+MIRAB_FRAME_TIMES=1 start_game player
+sign_up player
+click_until player 940 462 playerBet 50
+click_until player 640 550 gamesPlayed 1
+wait_until "the cards are dealt" has_hand player
+dealt=$(($(now_ms) - started))
+for ((end = SECONDS + PLAY_SECONDS; SECONDS < end; )); do
+  for ((x = HAND_LEFT + 10; x < 1040; x += 60)); do
+    click player $x $HAND_Y
+    click player 702 336
+  done
+  click player 1180 664
+  click player 425 336
+done
+echo "games_played $(grep -ho '"gamesPlayed": [0-9]*' "$DATA"/edition-*-player/settings.json | grep -o '[0-9]*$')"
+stop_game player
+grep -E '^frame_(p50|p99)_ms' "$OUT/player.log"
+awk -v dealt="$dealt" '/^frame_slow/ && $0 ~ /at [0-9.]+ s/ {
+    match($0, /at [0-9.]+ s/); at = substr($0, RSTART + 3, RLENGTH - 5)
+    if (at * 1000 > dealt) { n++; if ($2 > longest) longest = $2; if ($2 > 33) over++ }
+  }
+  END { printf "frames_over_16ms_after_deal %d\nframes_over_33ms_after_deal %d\nframe_longest_after_deal_ms %s\n", n, over, n ? longest : "under 16.5" }' "$OUT/player.log"

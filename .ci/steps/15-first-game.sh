@@ -1,28 +1,18 @@
 # A new player clicks from the first launch to a played card, and is still known after the game was killed.
 source "$(dirname "$0")/../lib.sh"
 
-HAND_Y=650
-HAND_LEFT=240
 CARD_PITCH=60
-
-# Where the hand's first cream border is. The hand is centred, so this moves right only when a card has left it.
-hand_edge() {
-  on_screen marta import -silent -window "${window_of[marta]}" -crop "400x1+$HAND_LEFT+$HAND_Y" -depth 8 gray:- |
-    od -An -v -tu1 -w1 | awk -v left=$HAND_LEFT '$1 > 235 && !edge { edge = left + NR } END { print edge + 0 }'
-}
-
-has_hand() { (($(hand_edge) > 0)); }
 
 # Tries each card, answering a wild card's question; if none fits, passes or draws.
 play_a_card() {
   check_game marta
   local before x
-  before=$(hand_edge)
+  before=$(hand_edge marta)
   for ((x = before + CARD_PITCH / 2; x < 1280 - before; x += CARD_PITCH)); do
     click marta $x $HAND_Y
     click marta 702 336
     sleep 0.5
-    (($(hand_edge) > before + CARD_PITCH / 3)) && return
+    (($(hand_edge marta) > before + CARD_PITCH / 3)) && return
   done
   click marta 1180 664
   click marta 425 336
@@ -36,7 +26,7 @@ click_until marta 940 462 playerBet 50
 click_until marta 456 280 playerCount 2
 screenshot marta bet-window
 click_until marta 640 550 gamesPlayed 1
-wait_until "the cards are dealt" has_hand
+wait_until "the cards are dealt" has_hand marta
 sleep 4
 wait_until "a card is played" play_a_card
 screenshot marta played

@@ -6,18 +6,19 @@ namespace Mirab.Desktop;
 
 /// <summary>
 /// For developers: with MIRAB_FRAME_TIMES set, the time that each frame kept the game busy, from the end of one rest to
-/// the end of its drawing, and at exit the longest of them on stdout. Frames that draw nothing count only when slow.
-/// A slow frame is split into the step, the drawing and the copy to the window, and its drawing by canvas.
+/// the end of its drawing, and at exit a summary on stdout. Frames that draw nothing count only when slow. Every frame
+/// over half of 33 ms is listed, with the second after the process began at which it ended, split into the step, the drawing and the copy to
+/// the window, and its drawing by canvas.
 /// </summary>
 sealed class FrameTimes
 {
     const string Setting = "MIRAB_FRAME_TIMES";
     const double SlowMilliseconds = 33;
-    const int SlowestListed = 20;
 
     readonly List<(double Milliseconds, double Step, bool Collected, double At)> frames = [];
     readonly Dictionary<int, string> slowParts = [];
     readonly long started = Stopwatch.GetTimestamp();
+    readonly double startedAt = (DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalSeconds;
     long busySince = Stopwatch.GetTimestamp();
     long stepped;
     long painted;
@@ -61,7 +62,8 @@ sealed class FrameTimes
             slowParts[frames.Count] = $"drawing {drawing:F1} ms ({(drew ? Trace : "none")}), copy {copy:F1} ms, "
                 + $"collector's pause {paused:F1} ms, {compiled} methods compiled in {compiling:F1} ms";
         }
-        frames.Add((milliseconds, step, GC.CollectionCount(0) != collections, Stopwatch.GetElapsedTime(started).TotalSeconds));
+        frames.Add((milliseconds, step, GC.CollectionCount(0) != collections,
+            startedAt + Stopwatch.GetElapsedTime(started).TotalSeconds));
     }
 
     public void Report(TextWriter to)
@@ -74,8 +76,8 @@ sealed class FrameTimes
         to.WriteLine($"frame_p99_ms {times[(int)(times.Count * 0.99)]:F1}");
         to.WriteLine($"frame_longest_ms {times[^1]:F1}");
         // With how much of it went to events and the step, whether the heap was collected, and the second at which it ended.
-        var slowest = frames.Index().OrderByDescending(frame => frame.Item.Milliseconds).Take(SlowestListed);
-        foreach (var (index, (milliseconds, step, collected, at)) in slowest)
+        var slow = frames.Index().Where(frame => frame.Item.Milliseconds > SlowMilliseconds / 2);
+        foreach (var (index, (milliseconds, step, collected, at)) in slow.OrderByDescending(frame => frame.Item.Milliseconds))
         {
             to.WriteLine($"frame_slow {milliseconds:F1} ms, step {step:F1} ms{(collected ? ", collected" : "")}, at {at:F2} s"
                 + (slowParts.TryGetValue(index, out var parts) ? $", {parts}" : ""));
