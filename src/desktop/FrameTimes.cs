@@ -7,8 +7,8 @@ namespace Mirab.Desktop;
 /// <summary>
 /// For developers: with MIRAB_FRAME_TIMES set, the time that each frame kept the game busy, from the end of one rest to
 /// the end of its drawing, and at exit a summary on stdout. Frames that draw nothing count only when slow. Every frame
-/// over half of 33 ms is listed, with the second after the process began at which it ended, split into the step, the drawing and the copy to
-/// the window, and its drawing by canvas.
+/// over half of 33 ms is listed with the second after the process began at which it ended, split into the step, the
+/// drawing and the copy to the window, and its drawing by canvas.
 /// </summary>
 sealed class FrameTimes
 {

@@ -53,9 +53,9 @@ public sealed class CachedLayer : Component
         // bitmap moves with it by whole pixels; once it has come to rest, it is drawn anew where it stands.
         var rect = Node.Rect.Shrunk(new Insets(-Margin));
         var bounds = OnlyAtRest ? painter.OnWholePixels(rect) : rect;
-        var slides = bounds != lastBounds;
+        var slides = OnlyAtRest && bounds != lastBounds;
         lastBounds = bounds;
-        if (painter.PixelScale != pictureScale || (bounds != pictureBounds && !(OnlyAtRest && slides)))
+        if (painter.PixelScale != pictureScale || (bounds != pictureBounds && !slides))
             Forget();
 
         if (picture is null)

@@ -81,9 +81,10 @@ static class GameBench
 
             if (drew || milliseconds > SlowMilliseconds)
             {
-                var parts = milliseconds <= SlowMilliseconds ? "" :
-                    $"game {results + 1} at {at - dealt:F2} s, step {Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds:F1} ms, "
-                    + $"{(drew ? trace : "no drawing")}, collector's pause {(GC.GetTotalPauseDuration() - paused).TotalMilliseconds:F1} ms";
+                var step = Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds;
+                var pause = (GC.GetTotalPauseDuration() - paused).TotalMilliseconds;
+                var parts = milliseconds <= SlowMilliseconds ? "" : $"game {results + 1} at {at - dealt:F2} s, "
+                    + $"step {step:F1} ms, {(drew ? trace : "no drawing")}, collector's pause {pause:F1} ms";
                 frames.Add((milliseconds, parts));
             }
 
