@@ -69,7 +69,7 @@ public static partial class Kit
     }
 
     /// <summary>Draws a raised panel as one bitmap, shadow and all, while nothing on it changes.</summary>
-    public static Node CachedAtRest(this Node raised) =>
+    public static Node CachedWithShadow(this Node raised) =>
         raised.Having(new CachedLayer { OnlyAtRest = true, Margin = ArtRadius });
 
     /// <summary>A clip of content/styles/animations.json, standing at the start of that sequence.</summary>

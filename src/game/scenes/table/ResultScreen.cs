@@ -30,7 +30,7 @@ static class ResultScreen
         return Screen(name, animated: true,
             Dimmer(),
             Animation("Win", "win", 1280, 720, hideWhenStopped: true).Hidden().Bind(out ClipPlayer win),
-            Column(18, header, seats, footer).Named("panel").Padded(new Insets(44, 20, 44, 30)).Raised().CachedAtRest())
+            Column(18, header, seats, footer).Named("panel").Padded(new Insets(44, 20, 44, 30)).Raised().CachedWithShadow())
             .Having(new UIGameOverPanel
             {
                 mTitle = title,
