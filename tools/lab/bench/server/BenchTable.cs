@@ -16,15 +16,11 @@ sealed class BenchTable
     static readonly TimeSpan JoinPatience = TimeSpan.FromSeconds(30);
 
     readonly List<Seat> seats = [];
-    readonly List<(long At, bool IsMeasured)> moves = [];
-    int arrivedInOrder;
-    int arrivedOutOfOrder;
+    readonly List<(long At, BenchWindow? Window)> moves = [];
 
-    /// <summary>Milliseconds from each measured send to each of its arrivals.</summary>
-    public List<double> Delays { get; } = [];
+    BenchTable(int number) => Number = number;
 
-    /// <summary>Copies that have not arrived, and those that arrived twice or out of order.</summary>
-    public int Lost => moves.Count * (Seats - 1) - arrivedInOrder + arrivedOutOfOrder;
+    public int Number { get; }
 
     public static async Task<BenchTable> InRoomAsync(Uri server, int number)
     {
@@ -39,6 +35,7 @@ sealed class BenchTable
         };
         return await SeatAsync<RoomRequest>(
             server,
+            number,
             seat => seat == 0
                 ? new RoomRequest.Create("1", $"{number}", options, player)
                 : new RoomRequest.Join("1", $"{number}", player),
@@ -46,25 +43,28 @@ sealed class BenchTable
     }
 
     public static Task<BenchTable> OnRelayAsync(Uri server, int number) => SeatAsync<RoomEvent>(
-        server, _ => new RoomCall($"{number}", [], 0, false), args => new RoomCall(MoveName, args, 1, false));
+        server, number, _ => new RoomCall($"{number}", [], 0, false), args => new RoomCall(MoveName, args, 1, false));
 
-    public void Move(bool isMeasured)
+    /// <summary>The next seat sends a move, whose copies count in the window, if one is given.</summary>
+    public void Move(BenchWindow? window)
     {
         int number;
         lock (moves)
         {
             number = moves.Count;
-            moves.Add((Stopwatch.GetTimestamp(), isMeasured));
+            moves.Add((Stopwatch.GetTimestamp(), window));
         }
+        window?.Sent(Seats - 1);
         seats[number % Seats].Send([number, "slot1", "r5", 2]);
     }
 
     public void Close() => seats.ForEach(seat => seat.Close());
 
-    static async Task<BenchTable> SeatAsync<TRequest>(Uri server, Func<int, TRequest> join, Func<object?[], TRequest> move)
+    static async Task<BenchTable> SeatAsync<TRequest>(
+        Uri server, int number, Func<int, TRequest> join, Func<object?[], TRequest> move)
         where TRequest : class
     {
-        var table = new BenchTable();
+        var table = new BenchTable(number);
         var transport = new SocketTransport(server);
         for (var i = 0; i < Seats; i++)
         {
@@ -78,19 +78,20 @@ sealed class BenchTable
         return table;
     }
 
+    // A copy that comes twice, or before an earlier move of the same sender, counts as lost. The moves of different seats
+    // travel on different connections, and may pass each other on the way to the server.
     void Record(int number, bool inOrder)
     {
         lock (moves)
         {
-            if (moves[number].IsMeasured)
-                Delays.Add(Stopwatch.GetElapsedTime(moves[number].At).TotalMilliseconds);
-            _ = inOrder ? arrivedInOrder++ : arrivedOutOfOrder++;
+            if (inOrder && moves[number] is (var at, { } window))
+                window.Arrived(Number, Stopwatch.GetElapsedTime(at).TotalMilliseconds);
         }
     }
 
     sealed class Seat(BenchTable table) : IReceiver<RoomEvent>
     {
-        int lastMove = -1;
+        readonly int[] lastMoves = [.. Enumerable.Repeat(-1, Seats)];
 
         public TaskCompletionSource Answered { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
         public Action<object?[]> Send { get; set; } = null!;
@@ -106,6 +107,7 @@ sealed class BenchTable
             if (message is not RoomCall { Name: MoveName, Args: [int number, ..] })
                 return;
 
+            ref var lastMove = ref lastMoves[number % Seats];
             table.Record(number, inOrder: number > lastMove);
             lastMove = Math.Max(lastMove, number);
         }

@@ -4,19 +4,30 @@ using System.Net.Sockets;
 
 namespace Mirab.Lab;
 
-/// <summary>A server in a process of its own, on a free loopback port and an empty data folder.</summary>
+/// <summary>A server in a process of its own, on a loopback port and an empty data folder.</summary>
 sealed class ServerProcess : IDisposable
 {
-    readonly DirectoryInfo data = Directory.CreateTempSubdirectory("mirab-server-");
+    readonly DirectoryInfo data;
     readonly Process process;
 
-    ServerProcess(string assembly, Func<string, string[]> arguments)
+    /// <param name="port">0 takes a free one.</param>
+    ServerProcess(string assembly, Func<string, string[]> arguments, int port)
     {
-        using (var probe = new TcpListener(IPAddress.Loopback, 0))
+        // A port that another server holds would answer for this one.
+        using (var probe = new TcpListener(IPAddress.Loopback, port))
         {
-            probe.Start();
+            try
+            {
+                probe.Start();
+            }
+            catch (SocketException exception)
+            {
+                throw new PortTakenException($"Port {port} of the loopback address is taken: {exception.Message}", exception);
+            }
             Address = new Uri($"http://{probe.LocalEndpoint}");
         }
+
+        data = Directory.CreateTempSubdirectory("mirab-server-");
 
         string[] all = [Path.Combine(AppContext.BaseDirectory, assembly), .. arguments(data.FullName), "--urls", $"{Address}"];
         process = Process.Start(new ProcessStartInfo("dotnet", all) { RedirectStandardOutput = true })!;
@@ -34,11 +45,21 @@ sealed class ServerProcess : IDisposable
         }
     }
 
-    public static Task<ServerProcess> StartServer() =>
-        new ServerProcess("Mirab.Server.dll", data => ["--data", data]).ListeningAsync();
+    /// <summary>The processor time that the process has had so far, on all cores.</summary>
+    public TimeSpan ProcessorTime
+    {
+        get
+        {
+            process.Refresh();
+            return process.TotalProcessorTime;
+        }
+    }
 
-    public static Task<ServerProcess> StartRelay() =>
-        new ServerProcess("Mirab.Lab.dll", _ => ["bench", "server", BareRelay.CommandName]).ListeningAsync();
+    public static Task<ServerProcess> StartServer(int port) =>
+        new ServerProcess("Mirab.Server.dll", data => ["--data", data], port).ListeningAsync();
+
+    public static Task<ServerProcess> StartRelay(int port) =>
+        new ServerProcess("Mirab.Lab.dll", _ => ["bench", "server", BareRelay.CommandName], port).ListeningAsync();
 
     public void Dispose()
     {
@@ -65,3 +86,5 @@ sealed class ServerProcess : IDisposable
         }
     }
 }
+
+sealed class PortTakenException(string message, Exception inner) : IOException(message, inner);
