@@ -18,10 +18,6 @@ sealed class BenchTable
     readonly List<Seat> seats = [];
     readonly List<(long At, BenchWindow? Window)> moves = [];
 
-    BenchTable(int number) => Number = number;
-
-    public int Number { get; }
-
     public static async Task<BenchTable> InRoomAsync(Uri server, int number)
     {
         var options = new RoomOptions { MaxPlayers = Seats, PlayerTtl = 20_000, EmptyRoomTtl = 300_000 };
@@ -64,7 +60,7 @@ sealed class BenchTable
         Uri server, int number, Func<int, TRequest> join, Func<object?[], TRequest> move)
         where TRequest : class
     {
-        var table = new BenchTable(number);
+        var table = new BenchTable();
         var transport = new SocketTransport(server);
         for (var i = 0; i < Seats; i++)
         {
@@ -85,7 +81,7 @@ sealed class BenchTable
         lock (moves)
         {
             if (inOrder && moves[number] is (var at, { } window))
-                window.Arrived(Number, Stopwatch.GetElapsedTime(at).TotalMilliseconds);
+                window.Arrived(Stopwatch.GetElapsedTime(at).TotalMilliseconds);
         }
     }
 

@@ -1,10 +1,12 @@
 namespace Mirab.Lab;
 
 /// <summary>The moves sent in one stretch of time, and the delays of the copies that have arrived.</summary>
-sealed class BenchWindow(int tables)
+sealed class BenchWindow
 {
-    // One list a table, which its own arrivals fill.
-    readonly List<double>[] delays = [.. Enumerable.Range(0, tables).Select(_ => new List<double>())];
+    // Arrivals come on many threads at once; each adds to the list of its thread's stripe.
+    const int Stripes = 64;
+
+    readonly List<double>[] delays = [.. Enumerable.Range(0, Stripes).Select(_ => new List<double>())];
     int expected;
     int arrived;
 
@@ -20,21 +22,22 @@ sealed class BenchWindow(int tables)
         Interlocked.Add(ref expected, copies);
     }
 
-    public void Arrived(int table, double milliseconds)
+    public void Arrived(double milliseconds)
     {
-        lock (delays[table])
-            delays[table].Add(milliseconds);
+        var stripe = delays[Environment.CurrentManagedThreadId % Stripes];
+        lock (stripe)
+            stripe.Add(milliseconds);
         Interlocked.Increment(ref arrived);
     }
 
     /// <summary>The delays in milliseconds, shortest first.</summary>
     public double[] Delays()
     {
-        var all = new List<double>(arrived);
-        foreach (var table in delays)
+        var all = new List<double>(Volatile.Read(ref arrived));
+        foreach (var stripe in delays)
         {
-            lock (table)
-                all.AddRange(table);
+            lock (stripe)
+                all.AddRange(stripe);
         }
         all.Sort();
         return [.. all];

@@ -40,6 +40,11 @@ static class ServerBench
             Description = "Tables that the rising rate plays at; 0 leaves it out.",
             DefaultValueFactory = _ => 1000,
         };
+        var ramps = new Option<int>("--ramps")
+        {
+            Description = "How many times the rate rises.",
+            DefaultValueFactory = _ => 3,
+        };
         var rampSeconds = new Option<double>("--ramp-seconds")
         {
             Description = "How long each rate lasts on each.",
@@ -78,14 +83,16 @@ static class ServerBench
         };
         var command = new Command("server", "The room service under load, against a bare relay.")
         {
-            tables, seconds, windows, rampTables, rampSeconds, rampFrom, rampFactor, rampTo, saturationMs, port, relayPort,
+            tables, seconds, windows, rampTables, ramps, rampSeconds, rampFrom, rampFactor, rampTo, saturationMs, port,
+            relayPort,
         };
         command.Subcommands.Add(BareRelay.Command());
         command.SetAction((parsed, _) =>
         {
             var options = new Options(
                 parsed.GetValue(tables), parsed.GetValue(seconds), Math.Max(1, parsed.GetValue(windows)),
-                Math.Min(parsed.GetValue(rampTables), parsed.GetValue(tables)), parsed.GetValue(rampSeconds),
+                Math.Min(parsed.GetValue(rampTables), parsed.GetValue(tables)), Math.Max(1, parsed.GetValue(ramps)),
+                parsed.GetValue(rampSeconds),
                 parsed.GetValue(rampFrom), Math.Max(1.01, parsed.GetValue(rampFactor)), parsed.GetValue(rampTo),
                 parsed.GetValue(saturationMs), parsed.GetValue(port), parsed.GetValue(relayPort));
             return RunAsync(options);
@@ -133,7 +140,7 @@ static class ServerBench
             real.Play(options.Tables, 1, WarmUpSeconds, window: null);
             var lost = Compare(bare, real, options);
             if (options.RampTables > 0)
-                Ramp(bare, real, options);
+                await RampAsync(bare, real, options);
             Console.WriteLine($"bare_mb {relayProcess.PeakMegabytes}");
             Console.WriteLine($"server_mb {serviceProcess.PeakMegabytes}");
             return lost == 0 ? 0 : 1;
@@ -182,31 +189,80 @@ static class ServerBench
         return lost;
     }
 
-    /// <summary>Raises the rate, each step on both, until each loses a copy or slows past the threshold.</summary>
-    static void Ramp(Side bare, Side real, Options options)
+    /// <summary>
+    /// Raises the rate, each step on both, until each loses a copy or slows past the threshold, several times over; the
+    /// later climbs start a few steps below the lower of the rates that the first found.
+    /// </summary>
+    static async Task RampAsync(Side bare, Side real, Options options)
     {
+        const int StepsBelow = 3;
+
         Console.WriteLine($"saturation_rule a {options.RampSeconds} s window at {options.RampTables} tables that loses "
-            + $"a copy or whose median delay passes {options.SaturationMs} ms");
-        var (relay, service) = (new Climb(bare, real, "bare"), new Climb(real, bare, "service"));
-        double? beyondBench = null;
-        var steps = 0;
-        for (var rate = options.RampFrom;
-             rate <= options.RampTo && beyondBench is null && (relay.Failed is null || service.Failed is null);
-             rate *= options.RampFactor)
+            + $"a copy or whose median delay passes {options.SaturationMs} ms, twice");
+        var climbs = new List<(Climb Relay, Climb Service)>();
+        var firstStep = 0;
+        for (var ramp = 1; ramp <= options.Ramps; ramp++)
         {
+            var (relay, service) = (new Climb(bare, real, "bare"), new Climb(real, bare, "service"));
+            var beyondBench = Rise(relay, service, firstStep, options);
+            climbs.Add((relay, service));
+            Console.WriteLine($"ramp {ramp}: bare held {Rate(relay.Held)}, beyond at {Rate(relay.Failed)}; "
+                + $"service held {Rate(service.Held)}, beyond at {Rate(service.Failed)}");
+            if (beyondBench is { } limit)
+            {
+                Console.WriteLine($"bench_limit {limit:0.#} moves a table a second, which the bench could not send");
+                break;
+            }
+
+            // A server that has lost a copy may have dropped links, and those tables are seated anew.
+            foreach (var climb in new[] { relay, service }.Where(climb => climb.HasLost))
+                await climb.Side.ReseatAsync(options.RampTables);
+            if (relay.FailedStep is { } a && service.FailedStep is { } b)
+                firstStep = Math.Max(0, Math.Min(a, b) - StepsBelow);
+        }
+
+        Console.WriteLine(Rates("bare_saturation_rate", climbs.Select(climb => climb.Relay.Failed)));
+        Console.WriteLine(Rates("saturation_rate", climbs.Select(climb => climb.Service.Failed)));
+        var ratios = climbs.Select(climb => climb.Service.Failed / climb.Relay.Failed).OfType<double>().ToList();
+        Console.WriteLine($"saturation_ratio {(ratios.Count == 0 ? "unknown" : $"{Median(ratios):F2}")} (goal 0.80 or more)");
+        if (ratios.Count > 0)
+            Console.WriteLine($"saturation_ratio_range {ratios.Min():F2}-{ratios.Max():F2}");
+
+        string Rate(double? rate) => rate is { } value ? $"{value:0.#}" : "none";
+
+        string Rates(string name, IEnumerable<double?> rates)
+        {
+            var found = rates.OfType<double>().Order().ToList();
+            return found.Count == 0
+                ? $"{name} none up to {options.RampTo}"
+                : $"{name} {Median(found):0.#} ({found[0]:0.#}-{found[^1]:0.#}) moves a table a second, "
+                    + $"{Median(found) * options.RampTables:0} moves a second";
+        }
+    }
+
+    /// <summary>One climb of both sides; answers a rate that the bench itself could not send at, if it met one.</summary>
+    static double? Rise(Climb relay, Climb service, int firstStep, Options options)
+    {
+        for (var index = firstStep; relay.Failed is null || service.Failed is null; index++)
+        {
+            var rate = options.RampFrom * Math.Pow(options.RampFactor, index);
+            if (rate > options.RampTo)
+                return null;
+
             // Each goes first in every other step. A rate is beyond a side when a second window at it fails as well.
-            var step = $"ramp {rate:0.#} moves a table a second:";
-            Climb[] order = steps++ % 2 == 0 ? [relay, service] : [service, relay];
+            var step = $"ramp_step {rate:0.#} moves a table a second:";
+            Climb[] order = index % 2 == 0 ? [relay, service] : [service, relay];
             foreach (var climb in order.Where(climb => climb.Failed is null))
             {
                 for (var attempt = 0; attempt < 2; attempt++)
                 {
                     var window = climb.Side.Measure(options.RampTables, rate, options.RampSeconds, idle: climb.Other);
                     step += $" {climb.Name}{(attempt > 0 ? " again" : "")} {window};";
+                    climb.HasLost |= window.Lost > 0;
                     if (window.SendingSeconds > SendingSlack * options.RampSeconds)
                     {
-                        beyondBench ??= rate;
-                        break;
+                        Console.WriteLine(step);
+                        return rate;
                     }
                     if (window.Lost == 0 && window.Median <= options.SaturationMs)
                     {
@@ -214,23 +270,12 @@ static class ServerBench
                         break;
                     }
                     if (attempt > 0)
-                        climb.Failed = rate;
+                        (climb.Failed, climb.FailedStep) = (rate, index);
                 }
             }
             Console.WriteLine(step);
         }
-
-        if (beyondBench is { } limit)
-            Console.WriteLine($"bench_limit {limit:0.#}");
-        Console.WriteLine($"bare_held_rate {Rate(relay.Held)}");
-        Console.WriteLine($"bare_saturation_rate {Rate(relay.Failed)}");
-        Console.WriteLine($"held_rate {Rate(service.Held)}");
-        Console.WriteLine($"saturation_rate {Rate(service.Failed)}");
-        var ratio = service.Failed / relay.Failed;
-        Console.WriteLine($"saturation_ratio {(ratio is { } value ? $"{value:F2}" : "unknown")} (goal 0.80 or more)");
-
-        string Rate(double? rate) =>
-            rate is { } value ? $"{value:0.#} ({value * options.RampTables:0} moves a second)" : "none";
+        return null;
     }
 
     // Linux tells a process its limits in a file; elsewhere the bench takes its chances.
@@ -262,11 +307,13 @@ static class ServerBench
         public string Name => name;
         public double? Held { get; set; }
         public double? Failed { get; set; }
+        public int? FailedStep { get; set; }
+        public bool HasLost { get; set; }
     }
 
     sealed record Options(
-        int Tables, double Seconds, int Windows, int RampTables, double RampSeconds, double RampFrom, double RampFactor,
-        double RampTo, double SaturationMs, int Port, int RelayPort);
+        int Tables, double Seconds, int Windows, int RampTables, int Ramps, double RampSeconds, double RampFrom,
+        double RampFactor, double RampTo, double SaturationMs, int Port, int RelayPort);
 
     /// <summary>What one window on one server gave.</summary>
     sealed record Window(
@@ -286,8 +333,11 @@ static class ServerBench
     }
 
     /// <summary>A server and its tables.</summary>
-    sealed class Side(ServerProcess server, BenchTable[] tables)
+    sealed class Side(ServerProcess server, Func<Uri, int, Task<BenchTable>> seat, BenchTable[] tables)
     {
+        // Room names are numbers, and a table seated anew takes one that has not been used.
+        int nextNumber = tables.Length;
+
         // Bytes that the bench allocates a move, as the warm-up found.
         double bytesPerMove;
 
@@ -295,7 +345,17 @@ static class ServerBench
         {
             var tables = new BenchTable[count];
             await Parallel.ForAsync(0, count, async (i, _) => tables[i] = await seat(server.Address, i));
-            return new Side(server, tables);
+            return new Side(server, seat, tables);
+        }
+
+        /// <summary>Closes the first tables and seats new ones in their place.</summary>
+        public async Task ReseatAsync(int count)
+        {
+            var first = nextNumber;
+            nextNumber += count;
+            for (var i = 0; i < count; i++)
+                tables[i].Close();
+            await Parallel.ForAsync(0, count, async (i, _) => tables[i] = await seat(server.Address, first + i));
         }
 
         public ServerProcess Server => server;
@@ -321,7 +381,7 @@ static class ServerBench
 
         public Window Measure(int count, double rate, double seconds, Side idle)
         {
-            var window = new BenchWindow(count);
+            var window = new BenchWindow();
             var moves = count * rate * seconds;
 
             // A collection in this process would stop every client at once, and its pause would hide the server's own
