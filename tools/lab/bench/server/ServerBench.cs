@@ -392,7 +392,9 @@ static class ServerBench
             var (cpu, idleCpu, benchCpu) = (server.ProcessorTime, idle.Server.ProcessorTime, Bench());
             var start = Stopwatch.GetTimestamp();
             var sending = Play(count, rate, seconds, window);
-            SpinWait.SpinUntil(() => window.Lost <= 0, Patience);
+            // Sleeping, so as to leave the processor to the servers.
+            for (var waited = Stopwatch.StartNew(); window.Lost > 0 && waited.Elapsed < Patience;)
+                Thread.Sleep(1);
             var elapsed = Stopwatch.GetElapsedTime(start).TotalSeconds;
             (cpu, idleCpu, benchCpu) = (server.ProcessorTime - cpu, idle.Server.ProcessorTime - idleCpu, Bench() - benchCpu);
 
