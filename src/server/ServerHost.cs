@@ -10,13 +10,15 @@ namespace Mirab.Server;
 /// <summary>Puts the server's areas together into one web application.</summary>
 public static class ServerHost
 {
-    public static WebApplication Build(ServerOptions options)
+    /// <param name="replace">Registers services in place of the server's own, as a test's accounts.</param>
+    public static WebApplication Build(ServerOptions options, Action<IServiceCollection>? replace = null)
     {
         var builder = CreateBuilder(options);
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(TimeProvider.System);
         builder.Services.AddWebApi(options);
         builder.Services.AddLiveHubs();
+        replace?.Invoke(builder.Services);
 
         var server = builder.Build();
         server.MapWebApi();

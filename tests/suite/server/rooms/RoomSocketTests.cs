@@ -14,10 +14,12 @@ public class RoomSocketTests
         await using var server = ServerHost.Build(new ServerOptions("http://127.0.0.1:0", folder.Path) { Embedded = true });
         await server.StartAsync(cancel);
         using var transport = new SocketTransport(new Uri(server.Urls.First()));
-        var (ann, bob) = (new Listener(transport, TimeProvider.System), new Listener(transport, TimeProvider.System));
+        using var backend = new BackendUser(new Uri(server.Urls.First()));
+        var ticket = backend.Login("one device").SessionTicket;
+        var (ann, bob) = (new Listener(transport, TimeProvider.System, ticket), new Listener(transport, TimeProvider.System, ticket));
 
-        ann.Client.Connect("1");
-        bob.Client.Connect("1");
+        ann.Client.Connect("1", ticket);
+        bob.Client.Connect("1", ticket);
         await Until(() => ann.Client.IsConnected && bob.Client.IsConnected);
         ann.Client.CreateRoom("room", new RoomOptions { MaxPlayers = 2, PlayerTtl = 20_000 });
         await Until(() => ann.Client.InRoom);
@@ -39,7 +41,7 @@ public class RoomSocketTests
         await server.StopAsync(cancel);
         await Until(() => !bob.Client.IsConnected);
         Assert.Equal("ConnectionLost", bob.Heard());
-        bob.Client.Connect("1");
+        bob.Client.Connect("1", ticket);
         await Until(() => bob.Heard() == "Unreachable");
 
         async Task Until(Func<bool> condition)
