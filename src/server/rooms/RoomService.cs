@@ -163,8 +163,11 @@ public sealed class RoomService(IAccountDirectory accounts, TimeProvider clock, 
         string[] guessers = [$"account {account}", $"address {sender.Address}"];
         if (guesses.AreSpent(Now, guessers))
         {
-            log.LogWarning("Rooms: account {Account} at {Address} tried too many wrong room names; its link was closed.",
-                account, sender.Address);
+            if (guesses.IsNews(Now, guessers[0]))
+            {
+                log.LogWarning("Rooms: account {Account} at {Address} tried too many wrong room names; its links are closed.",
+                    account, sender.Address);
+            }
             sender.EndsAfterSending = true;
             Refuse(sender, RoomError.TooManyGuesses);
             return false;
