@@ -22,6 +22,7 @@ public sealed class ChatService(
 
     readonly ILogger log = log ?? NullLogger<ChatService>.Instance;
     readonly Dictionary<Peer<ChatEvent>, Session> sessions = [];
+    readonly LogOnce warned = new();
 
     // A user has two sessions for a while after reconnecting, until the old link is found dead.
     readonly Roster<Name, Session> users = new();
@@ -81,7 +82,8 @@ public sealed class ChatService(
         var roomChannel = request.Room is { } pass && rooms.Honours(pass) ? RoomChannelOf(pass) : null;
         if (channels.FirstOrDefault(channel => IsRoomChannel(channel) && channel != roomChannel) is { } refused)
         {
-            log.LogWarning("Chat: user {User} was refused the channel of a room that they have no place in.", session.User);
+            if (warned.IsDue(Now, session.User))
+                log.LogWarning("Chat: user {User} was refused the channel of a room that they have no place in.", session.User);
             channels = [.. channels.Where(channel => channel != refused && (!IsRoomChannel(channel) || channel == roomChannel))];
         }
 

@@ -12,6 +12,9 @@ public sealed class LinksPerAddress
 
     readonly Dictionary<IPAddress, int> open = [];
 
+    /// <summary>Which refusals have been told of lately.</summary>
+    public LogOnce Warned { get; } = new();
+
     /// <summary>Takes one more link for the address, unless it has all it may have.</summary>
     public bool TryOpen(IPAddress? address)
     {

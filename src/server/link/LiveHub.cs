@@ -22,7 +22,8 @@ sealed class LiveHub<TRequest, TEvent>(
         if (links.TryOpen(Address))
             return Task.CompletedTask;
 
-        log.LogWarning("A link from {Address} was refused: it has {Limit} open already.", Address, LinksPerAddress.Limit);
+        if (links.Warned.IsDue(TimeSpan.FromMilliseconds(Environment.TickCount64), $"{Address}"))
+            log.LogWarning("A link from {Address} was refused: it has {Limit} open already.", Address, LinksPerAddress.Limit);
         peer.IsGone = peer.IsRefused = true;
         Context.Abort();
         return Task.CompletedTask;

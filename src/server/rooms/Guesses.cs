@@ -11,7 +11,6 @@ sealed class Guesses
     static readonly TimeSpan Window = TimeSpan.FromMinutes(1);
 
     readonly Dictionary<string, Queue<TimeSpan>> misses = [];
-    readonly Dictionary<string, TimeSpan> reported = [];
 
     /// <summary>Whether any of the keys has used up its guesses.</summary>
     public bool AreSpent(TimeSpan now, params string[] keys) => keys.Any(key => Recent(key, now) >= PerMinute);
@@ -26,22 +25,11 @@ sealed class Guesses
         }
     }
 
-    /// <summary>Whether a refusal of the key is worth a line in the log: the first one in a window is, the rest are not.</summary>
-    public bool IsNews(TimeSpan now, string key)
-    {
-        if (reported.TryGetValue(key, out var at) && now - at < Window)
-            return false;
-        reported[key] = now;
-        return true;
-    }
-
     /// <summary>Forgets whatever is older than the window.</summary>
     public void Sweep(TimeSpan now)
     {
         foreach (var key in misses.Keys.Where(key => Recent(key, now) == 0).ToList())
             misses.Remove(key);
-        foreach (var key in reported.Where(report => now - report.Value >= Window).Select(report => report.Key).ToList())
-            reported.Remove(key);
     }
 
     int Recent(string key, TimeSpan now)

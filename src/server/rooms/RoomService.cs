@@ -21,6 +21,7 @@ public sealed class RoomService(IAccountDirectory accounts, TimeProvider clock, 
     readonly Dictionary<string, HostedRoom> privateRoomOf = [];
     readonly PriorityQueue<HostedRoom, TimeSpan> expiries = new();
     readonly Guesses guesses = new();
+    readonly LogOnce warned = new();
     TimeSpan guessesSweptAt;
 
     // The open and visible rooms, oldest first.
@@ -78,8 +79,11 @@ public sealed class RoomService(IAccountDirectory accounts, TimeProvider clock, 
             return true;
         }
 
-        log.LogWarning("Rooms: a link from {Address} was closed, as it did not log in with a valid session ticket.",
-            sender.Address);
+        if (warned.IsDue(Now, $"login {sender.Address}"))
+        {
+            log.LogWarning("Rooms: a link from {Address} was closed, as it did not log in with a valid session ticket.",
+                sender.Address);
+        }
         return false;
     }
 
@@ -133,7 +137,8 @@ public sealed class RoomService(IAccountDirectory accounts, TimeProvider clock, 
         var room = new HostedRoom(request.Version, request.Room, request.Options, account);
         if (room.IsPrivate && !MakeWayForPrivateRoom(account))
         {
-            log.LogWarning("Rooms: account {Account} at {Address} was refused a second private room.", account, sender.Address);
+            if (warned.IsDue(Now, $"second room {account}"))
+                log.LogWarning("Rooms: account {Account} at {Address} was refused a second private room.", account, sender.Address);
             return Refuse(sender, RoomError.OneRoomAtATime);
         }
 
@@ -163,7 +168,7 @@ public sealed class RoomService(IAccountDirectory accounts, TimeProvider clock, 
         string[] guessers = [$"account {account}", $"address {sender.Address}"];
         if (guesses.AreSpent(Now, guessers))
         {
-            if (guesses.IsNews(Now, guessers[0]))
+            if (warned.IsDue(Now, guessers[0]))
             {
                 log.LogWarning("Rooms: account {Account} at {Address} tried too many wrong room names; its links are closed.",
                     account, sender.Address);
@@ -230,9 +235,14 @@ public sealed class RoomService(IAccountDirectory accounts, TimeProvider clock, 
         return true;
     }
 
-    void Ignore(Member sender, string what) => log.LogWarning(
-        "Rooms: player {Actor} of a room, at {Address}, tried to {What}; the request was ignored.",
-        sender.Actor, sender.Peer?.Address, what);
+    void Ignore(Member sender, string what)
+    {
+        if (warned.IsDue(Now, $"{what} {sender.Peer?.Address}"))
+        {
+            log.LogWarning("Rooms: player {Actor} of a room, at {Address}, tried to {What}; the request was ignored.",
+                sender.Actor, sender.Peer?.Address, what);
+        }
+    }
 
     Member? Find(RoomPass pass) => rooms.GetValueOrDefault((pass.Version, pass.Room))?.Find(pass);
 
