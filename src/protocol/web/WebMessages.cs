@@ -12,7 +12,7 @@ public sealed record WebCall(string Method, string Target, byte[] Body)
 
     public string? SecretKey { get; init; }
 
-    /// <summary>Where the call came from, as the server sees it: after a proxy on this machine, the address that it names.</summary>
+    /// <summary>Where the call came from: behind a proxy on the server's machine, the address that the proxy names.</summary>
     public IPAddress? CallerAddress { get; init; }
 
     /// <summary>Leaves the credentials out, so that logging a call cannot leak them.</summary>

@@ -17,7 +17,12 @@ public sealed class Backend : IAccountDirectory
     readonly Leaderboards leaderboards;
 
     public Backend(
-        Database database, TitleCatalog titles, ServerKeys keys, TimeProvider clock, FillRandom fillRandom, ILogger<Backend> logger)
+        Database database,
+        TitleCatalog titles,
+        ServerKeys keys,
+        TimeProvider clock,
+        FillRandom fillRandom,
+        ILogger<Backend> logger)
     {
         this.database = database;
         this.titles = titles;

@@ -52,7 +52,7 @@ sealed class Sessions(TimeProvider clock, FillRandom fillRandom, ILogger logger)
         if (allowance == Allowance.Refused)
         {
             logger.LogError(
-                "Refused new accounts from {Address}: more than {Burst} in {Minutes} minutes. Its next refusals are not logged.",
+                "Refused new accounts from {Address}: more than {Burst} in {Minutes} minutes. Its next refusals go unlogged.",
                 AddressLimits.KeyOf(caller), newAccounts.Burst, newAccounts.Period.TotalMinutes);
         }
         throw Refusal.TooOften("Too many accounts have been made from this address. Try again later.");

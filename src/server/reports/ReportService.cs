@@ -77,7 +77,7 @@ public sealed class ReportService
         if (strangersLogged.Take(call.CallerAddress) == Allowance.Granted)
         {
             logger.LogError(
-                "Refused a report without a valid session ticket from {Address}. Others from there within a minute are not logged.",
+                "Refused a report without a valid session ticket from {Address}. Others from there within a minute go unlogged.",
                 AddressLimits.KeyOf(call.CallerAddress) ?? "this machine");
         }
         return Refusal.NotAuthenticated($"A report needs a valid session ticket in {WebCall.TicketHeader}.");
@@ -92,7 +92,7 @@ public sealed class ReportService
         if (allowance == Allowance.Refused)
         {
             logger.LogError(
-                "Refused reports from account {Account}: more than {Burst} in {Minutes} minutes. Its next refusals are not logged.",
+                "Refused reports from account {Account}: more than {Burst} in {Minutes} minutes. Its next refusals go unlogged.",
                 account, reportsPerAccount.Burst, reportsPerAccount.Period.TotalMinutes);
         }
         throw Refusal.TooOften("This account has sent too many reports. Try again later.");

@@ -36,7 +36,7 @@ public sealed class ServerFiles(string folder)
     /// The key that a game offers its server for the title data, read at each use because a server that is just starting has
     /// yet to make it: the key set by hand, else that of the folder whose server the game hosts and plays on, else none.
     /// </summary>
-    /// <param name="hosted">The files of the server that the game plays on and hosts itself; null for a server named to it.</param>
+    /// <param name="hosted">The files of the server that the game hosts and plays on; null for a server named to it.</param>
     /// <param name="setKey">A key set by hand for the server that the game plays on; null or empty when none is.</param>
     public static Func<string> SecretKeyToOffer(ServerFiles? hosted, string? setKey)
     {
@@ -78,7 +78,8 @@ public sealed class ServerFiles(string folder)
         }
     }
 
-    static bool IsDraftName(string extension) => extension.Length == 1 + DraftIdLength && extension[1..].All(char.IsAsciiHexDigitLower);
+    static bool IsDraftName(string extension) =>
+        extension.Length == 1 + DraftIdLength && extension[1..].All(char.IsAsciiHexDigitLower);
 
     // Two game windows may start a server at the same moment, so a file appears whole or not at all, and the first one stays.
     static void CreateOnce(string path, string text)

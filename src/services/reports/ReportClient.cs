@@ -3,7 +3,7 @@ using Mirab.Protocol;
 
 namespace Mirab.Services;
 
-/// <summary>Sends a player's feedback to the server, as the logged-in account; callbacks run in the queue's service step.</summary>
+/// <summary>Sends a player's feedback as the logged-in account; callbacks run in the queue's service step.</summary>
 public sealed class ReportClient(CallQueue queue, BackendClient backend)
 {
     public const string ProjectIdentifier = "mirab";

@@ -22,8 +22,8 @@ public sealed partial class SimulatedWebServer : IDisposable
     public SimulatedWebServer(TimeProvider clock, int seed)
     {
         var titles = new TitleCatalog(() => Titles, NullLogger.Instance);
-        var backend = new Backend(
-            database, titles, new ServerKeys(SecretKey, "voice"), clock, new Random(seed).NextBytes, new ListLogger<Backend>(Log));
+        var keys = new ServerKeys(SecretKey, "voice");
+        var backend = new Backend(database, titles, keys, clock, new Random(seed).NextBytes, new ListLogger<Backend>(Log));
         Accounts = backend;
         Reports = new ReportService(database, backend, clock, new ListLogger<ReportService>(Log));
         api = new WebApi(backend, Reports, clock);

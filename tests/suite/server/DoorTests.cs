@@ -47,6 +47,7 @@ public sealed class DoorTests : IAsyncLifetime
             // The same /64, as an IPv6 host picks its addresses from it; the next one is another home.
             (BackendCalls.LoginWithCustomID.Path, null, "2001:db8:1:2::8", 5, 0, HttpStatusCode.TooManyRequests),
             (BackendCalls.LoginWithCustomID.Path, null, "2001:db8:1:3::7", 5, 5, HttpStatusCode.TooManyRequests),
+            // A family behind another router, and the profiles of this machine.
             (BackendCalls.LoginWithCustomID.Path, null, "203.0.113.8", 5, 5, HttpStatusCode.TooManyRequests),
             (BackendCalls.LoginWithCustomID.Path, null, null, 40, 40, HttpStatusCode.TooManyRequests),
         ];
@@ -65,16 +66,22 @@ public sealed class DoorTests : IAsyncLifetime
                 };
                 if (flood.Ticket is not null)
                     request.Headers.Add(WebCall.TicketHeader, flood.Ticket);
+                // As the proxy on this machine adds it, after the entry that the caller wrote itself, which counts for nothing.
                 if (flood.Address is not null)
                     request.Headers.Add("X-Forwarded-For", $"198.51.100.1, {flood.Address}");
                 using var reply = await http.SendAsync(request, cancel);
                 if (reply.IsSuccessStatusCode)
+                {
                     admitted++;
-                else
-                    refusals.Add((reply.StatusCode, WebJson.Read<BackendError>(await reply.Content.ReadAsByteArrayAsync(cancel)).Error));
+                    continue;
+                }
+                var error = WebJson.Read<BackendError>(await reply.Content.ReadAsByteArrayAsync(cancel));
+                refusals.Add((reply.StatusCode, error.Error));
             }
 
-            var code = flood.Refused == HttpStatusCode.Unauthorized ? BackendErrorCode.NotAuthenticated : BackendErrorCode.LimitExceeded;
+            var code = flood.Refused == HttpStatusCode.Unauthorized
+                ? BackendErrorCode.NotAuthenticated
+                : BackendErrorCode.LimitExceeded;
             Assert.Equal(flood, flood with { Admitted = admitted });
             HashSet<(HttpStatusCode, BackendErrorCode)> expected = admitted < flood.Tries ? [(flood.Refused, code)] : [];
             Assert.Equal(expected, refusals);
@@ -90,7 +97,10 @@ public sealed class DoorTests : IAsyncLifetime
         var files = new ServerFiles(folder["server"]);
         files.CreateMissing(DefaultTitles.Json);
         if (!OperatingSystem.IsWindows())
-            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(folder["server"]));
+        {
+            const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+            Assert.Equal(OwnerOnly, File.GetUnixFileMode(folder["server"]));
+        }
 
         // A start killed as it wrote the voice key, and one killed after its key was in place; and files that are not drafts.
         File.Delete(files.VoiceKeyPath);
