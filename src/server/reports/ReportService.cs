@@ -1,3 +1,4 @@
+using System.Net;
 using System.Text;
 using Microsoft.Extensions.Logging;
 using Mirab.Protocol;
@@ -8,8 +9,8 @@ using Mirab.Server.Web;
 namespace Mirab.Server.Reports;
 
 /// <summary>
-/// Keeps players' feedback. It comes from logged-in accounts only, and a report's size, each account's pace and the number
-/// kept are bounded.
+/// Keeps players' feedback. It comes from logged-in accounts only, and a report's size, the pace of each account and each
+/// address, and the number kept are bounded.
 /// </summary>
 public sealed class ReportService
 {
@@ -23,8 +24,10 @@ public sealed class ReportService
     readonly ILogger logger;
 
     // A report takes a player a title and a description typed in the game's window, so five in an hour is more than anyone
-    // has to say. At this pace one account would need some eighty days to fill the reports alone.
+    // has to say. New accounts are cheap, though, so one address also sends twenty at most, as a family of four players
+    // might: one address would need three weeks to fill the reports.
     readonly Quota reportsPerAccount;
+    readonly AddressLimits reportsPerAddress;
 
     // Only to keep the log readable: a caller without a ticket is told each time, but the log says it once a minute.
     readonly AddressLimits strangersLogged;
@@ -36,6 +39,7 @@ public sealed class ReportService
         this.clock = clock;
         this.logger = logger;
         reportsPerAccount = new Quota(burst: 5, TimeSpan.FromHours(1), clock);
+        reportsPerAddress = new AddressLimits(burst: 20, TimeSpan.FromHours(1), clock);
         strangersLogged = new AddressLimits(burst: 1, TimeSpan.FromMinutes(1), clock);
         database.Transact(sql => sql.Execute(
             "CREATE TABLE IF NOT EXISTS reports (received TEXT NOT NULL, summary TEXT NOT NULL, report TEXT NOT NULL)"));
@@ -60,7 +64,7 @@ public sealed class ReportService
         var account = accounts.AccountOf(call.Ticket) ?? throw Stranger(call);
         var report = WebJson.Read<UserReport>(call.Body);
         Validate(report);
-        Admit(account);
+        Admit(account, call.CallerAddress);
         // Kept as it came, within the limit of a body: writing it anew could escape it to six times that size.
         var row = new { received = clock.GetUtcNow(), report.Summary, json = Encoding.UTF8.GetString(call.Body) };
         return database.Transact(sql =>
@@ -83,19 +87,28 @@ public sealed class ReportService
         return Refusal.NotAuthenticated($"A report needs a valid session ticket in {WebCall.TicketHeader}.");
     }
 
-    void Admit(string account)
+    // The account first, so that one account's flood leaves the allowance of its address to the others there.
+    void Admit(string account, IPAddress? address)
     {
-        var allowance = reportsPerAccount.Take(account);
-        if (allowance == Allowance.Granted)
-            return;
-
-        if (allowance == Allowance.Refused)
+        var byAccount = reportsPerAccount.Take(account);
+        if (byAccount == Allowance.Refused)
         {
             logger.LogError(
                 "Refused reports from account {Account}: more than {Burst} in {Minutes} minutes. Its next refusals go unlogged.",
                 account, reportsPerAccount.Burst, reportsPerAccount.Period.TotalMinutes);
         }
-        throw Refusal.TooOften("This account has sent too many reports. Try again later.");
+        if (byAccount != Allowance.Granted)
+            throw Refusal.TooOften("This account has sent too many reports. Try again later.");
+
+        var byAddress = reportsPerAddress.Take(address);
+        if (byAddress == Allowance.Refused)
+        {
+            logger.LogError(
+                "Refused reports from {Address}: more than {Burst} in {Minutes} minutes. Its next refusals go unlogged.",
+                AddressLimits.KeyOf(address), reportsPerAddress.Burst, reportsPerAddress.Period.TotalMinutes);
+        }
+        if (byAddress != Allowance.Granted)
+            throw Refusal.TooOften("Too many reports have been sent from this address. Try again later.");
     }
 
     static void Validate(UserReport report)

@@ -19,14 +19,19 @@ public sealed class LimitTests : IDisposable
     [Fact]
     public void ALimitRefillsWithTimeAndItsRefusalsAreLoggedOnceAStreakWithoutSecrets()
     {
-        var player = Answer<LoginResult>(Login("player's device", IPAddress.Parse("198.51.100.1")));
+        var players = Enumerable.Range(0, 60)
+            .Select(player => Answer<LoginResult>(Login($"player {player}", IPAddress.Parse($"198.51.100.{player}"))))
+            .ToList();
         var report = WebJson.Write(new UserReport { ProjectIdentifier = "mirab", Summary = "Nice" });
-        var reportCall = new WebCall("POST", WebPaths.Reports, report) { Ticket = player.SessionTicket, CallerAddress = Home };
+        var neighbour = IPAddress.Parse("203.0.113.9");
 
         (string Subject, Func<int, WebCall> Call, int Burst, string[] Secrets)[] cases =
         [
-            ("from 203.0.113.7", attempt => Login($"device {attempt}", Home), 30, ["device 1", "device 31"]),
-            ($"account {player.PlayFabId}", _ => reportCall, 5, [player.SessionTicket]),
+            ("new accounts from 203.0.113.7", attempt => Login($"device {attempt}", Home), 30, ["device 1", "device 31"]),
+            ($"reports from account {players[0].PlayFabId}", _ => Report(players[0], Home), 5, [players[0].SessionTicket]),
+            // Each report from an account of its own.
+            ("reports from 203.0.113.9", attempt => Report(players[1 + attempt], neighbour), 20,
+                [.. players.Select(player => player.SessionTicket)]),
         ];
 
         var period = TimeSpan.FromHours(1);
@@ -57,9 +62,12 @@ public sealed class LimitTests : IDisposable
 
         server.Log.Clear();
         for (var attempt = 0; attempt < 3; attempt++)
-            Assert.Equal(401, server.Handle(reportCall with { Ticket = "forged" }).Status);
-        Assert.Contains("from 203.0.113.7", Assert.Single(server.Log));
+            Assert.Equal(401, server.Handle(Report(players[0], Home) with { Ticket = "forged" }).Status);
+        Assert.Contains("without a valid session ticket from 203.0.113.7", Assert.Single(server.Log));
         Assert.DoesNotContain("forged", server.Log[0]);
+
+        WebCall Report(LoginResult from, IPAddress address) =>
+            new("POST", WebPaths.Reports, report) { Ticket = from.SessionTicket, CallerAddress = address };
     }
 
     [Fact]
