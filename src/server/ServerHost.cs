@@ -1,5 +1,6 @@
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
@@ -21,6 +22,9 @@ public static class ServerHost
         replace?.Invoke(builder.Services);
 
         var server = builder.Build();
+        // Behind a proxy on this machine, such as one that adds https, the players' addresses are in the header that it adds.
+        // The header is believed from loopback only, so a caller from elsewhere cannot name an address of its choice.
+        server.UseForwardedHeaders(new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor });
         server.MapWebApi();
         server.MapLiveHubs();
         return server;
