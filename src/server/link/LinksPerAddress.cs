@@ -1,4 +1,5 @@
 using System.Net;
+using Mirab.Server.Web;
 
 namespace Mirab.Server;
 
@@ -10,7 +11,7 @@ public sealed class LinksPerAddress
 {
     public const int Limit = 256;
 
-    readonly Dictionary<IPAddress, int> open = [];
+    readonly Dictionary<string, int> open = [];
 
     /// <summary>Which refusals have been told of lately.</summary>
     public LogOnce Warned { get; } = new();
@@ -18,33 +19,30 @@ public sealed class LinksPerAddress
     /// <summary>Takes one more link for the address, unless it has all it may have.</summary>
     public bool TryOpen(IPAddress? address)
     {
-        if (address is null || IPAddress.IsLoopback(address))
+        if (AddressLimits.KeyOf(address) is not { } key)
             return true;
 
         lock (open)
         {
-            var count = open.GetValueOrDefault(address);
+            var count = open.GetValueOrDefault(key);
             if (count >= Limit)
                 return false;
-            open[address] = count + 1;
+            open[key] = count + 1;
             return true;
         }
     }
 
     public void Close(IPAddress? address)
     {
-        if (address is null || IPAddress.IsLoopback(address))
+        if (AddressLimits.KeyOf(address) is not { } key)
             return;
 
         lock (open)
         {
-            if (open.TryGetValue(address, out var count))
-            {
-                if (count > 1)
-                    open[address] = count - 1;
-                else
-                    open.Remove(address);
-            }
+            if (open.TryGetValue(key, out var count) && count > 1)
+                open[key] = count - 1;
+            else
+                open.Remove(key);
         }
     }
 }
