@@ -22,6 +22,8 @@ public abstract class Peer<TEvent>
     /// <summary>Ends the connection. Never waits, and never calls back into the service.</summary>
     public abstract void Close();
 
-    /// <summary>Ends the connection once what is queued has gone out. Never waits, and never calls back into the service.</summary>
+    /// <summary>
+    /// Ends the connection once what is queued has gone out. Never waits, and never calls back into the service.
+    /// </summary>
     public virtual void CloseAfterSending() => Close();
 }

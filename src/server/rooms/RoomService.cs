@@ -138,7 +138,10 @@ public sealed class RoomService(IAccountDirectory accounts, TimeProvider clock, 
         if (room.IsPrivate && !MakeWayForPrivateRoom(account))
         {
             if (warned.IsDue(Now, $"second room {account}"))
-                log.LogWarning("Rooms: account {Account} at {Address} was refused a second private room.", account, sender.Address);
+            {
+                log.LogWarning("Rooms: account {Account} at {Address} was refused a second private room.",
+                    account, sender.Address);
+            }
             return Refuse(sender, RoomError.OneRoomAtATime);
         }
 

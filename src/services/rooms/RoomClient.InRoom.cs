@@ -44,7 +44,9 @@ public sealed partial class RoomClient
     /// </summary>
     public bool SetMasterClient(RoomPlayer player) => !player.IsInactive && Send(new RoomRequest.SetMaster(player.ActorNumber));
 
-    /// <summary>Tells the service whether this player is unable to lead the room for now. It outlasts rooms and connections.</summary>
+    /// <summary>
+    /// Tells the service whether this player is unable to lead the room for now. It outlasts rooms and connections.
+    /// </summary>
     public void SetAway(bool away)
     {
         if (away == isAway)

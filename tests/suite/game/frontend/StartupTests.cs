@@ -158,7 +158,8 @@ public sealed class StartupTests : IDisposable
     [Fact]
     public void AReturningPlayersCountsWinAlsoWhereTheCloudHasNone()
     {
-        world.Web.Intercept = call => call.Target == BackendCalls.UpdateUserData.Path ? new WebReply(500, "text/plain", []) : null;
+        world.Web.Intercept = call =>
+            call.Target == BackendCalls.UpdateUserData.Path ? new WebReply(500, "text/plain", []) : null;
         var device = world.AddPlayer();
         device.Do(() => (PlayerProfile.gamesPlayed, PlayerProfile.gamesWon) = (4, 1));
         world.Run(2);

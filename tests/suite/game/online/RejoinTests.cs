@@ -86,7 +86,8 @@ public class RejoinTests
         party.World.Run(Timer.timeOut + 0.1);
         party.Bob.Minimise();
 
-        party.World.RunUntil(() => party.Ann.Table is { mPhase: TurnPhase.Open } table && table.getCurPlayer()!.mID == 1, limit: 3);
+        party.World.RunUntil(
+            () => party.Ann.Table is { mPhase: TurnPhase.Open } table && table.getCurPlayer()!.mID == 1, limit: 3);
         Assert.Equal(5, Party.CardsOf(2, party.Ann));
         party.Bob.Restore();
         party.PlayOut(party.Ann, party.Bob);

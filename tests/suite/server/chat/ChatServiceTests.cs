@@ -94,7 +94,9 @@ public sealed class ChatServiceTests : IDisposable
         var user = new LiveUser(world).GoOnline();
         user.Rooms.Connect("1", user.Session.SessionTicket);
         world.Run(0.5);
-        _ = create ? user.Rooms.CreateRoom(room, new RoomOptions { MaxPlayers = 3, IsVisible = false }) : user.Rooms.JoinRoom(room);
+        _ = create
+            ? user.Rooms.CreateRoom(room, new RoomOptions { MaxPlayers = 3, IsVisible = false })
+            : user.Rooms.JoinRoom(room);
         world.Run(0.5);
         return user;
     }

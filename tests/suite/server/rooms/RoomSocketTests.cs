@@ -19,7 +19,8 @@ public class RoomSocketTests
         using var transport = new SocketTransport(new Uri(server.Urls.First()));
         using var backend = new BackendUser(new Uri(server.Urls.First()));
         var ticket = backend.Login("one device").SessionTicket;
-        var (ann, bob) = (new Listener(transport, TimeProvider.System, ticket), new Listener(transport, TimeProvider.System, ticket));
+        var (ann, bob) =
+            (new Listener(transport, TimeProvider.System, ticket), new Listener(transport, TimeProvider.System, ticket));
 
         ann.Client.Connect("1", ticket);
         bob.Client.Connect("1", ticket);
