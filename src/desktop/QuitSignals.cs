@@ -9,7 +9,8 @@ namespace Mirab.Desktop;
 sealed unsafe class QuitSignals : IDisposable
 {
     readonly Lock gate = new();
-    // Held, so that they stay registered.
+    // Held, never read: a registration that is collected stops catching its signal.
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0052", Justification = "Held to stay registered")]
     readonly PosixSignalRegistration[] registrations;
     bool hasAsked;
 
