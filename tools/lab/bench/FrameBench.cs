@@ -231,7 +231,6 @@ static class FrameBench
     /// <summary>The frames of one evening at the table, the same each time.</summary>
     sealed class Sitting(Frames frames)
     {
-        World world = null!;
         Device device = null!;
         int quiet;
 
@@ -239,7 +238,7 @@ static class FrameBench
 
         public void Play()
         {
-            using var sittingWorld = world = new World { FrameTime = FrameTime };
+            using var world = new World { FrameTime = FrameTime };
             device = world.AddDevice();
             device.SignIn("Marta");
             var table = device.AwaitFirstTurn(seats: 4);
@@ -280,7 +279,7 @@ static class FrameBench
         void Motion(string? name, Func<bool> part, Func<bool> ends)
         {
             var begun = false;
-            for (var waited = 0.0; !begun || !ends(); waited += world.FrameTime)
+            for (var waited = 0.0; !begun || !ends(); waited += FrameTime)
             {
                 if (waited > Patience)
                     throw new HarnessException($"The {name ?? "table"} has not come to rest after {Patience} s");
@@ -291,7 +290,7 @@ static class FrameBench
         bool Frame(string? motion, Func<bool> part)
         {
             var start = Stopwatch.GetTimestamp();
-            App.Step(world.FrameTime);
+            App.Step(FrameTime);
             var stepTicks = Stopwatch.GetTimestamp() - start;
             quiet = App.NeedsRedraw ? 0 : quiet + 1;
             var isPart = part();

@@ -14,10 +14,12 @@ sealed class BenchTable
     const int FlagBytes = 70;
 
     static readonly TimeSpan JoinPatience = TimeSpan.FromSeconds(30);
+    static readonly HttpClient Http = new();
 
     readonly List<Seat> seats = [];
     readonly List<(long At, BenchWindow? Window)> moves = [];
 
+    /// <summary>Seats a table in a room of the real server, each seat logged in with a ticket of its own account.</summary>
     public static async Task<BenchTable> InRoomAsync(Uri server, int number)
     {
         var options = new RoomOptions { MaxPlayers = Seats, PlayerTtl = 20_000, EmptyRoomTtl = 300_000 };
@@ -29,17 +31,20 @@ sealed class BenchTable
             ["rejoining"] = new byte[FlagBytes],
             ["leaveRoom"] = new byte[FlagBytes],
         };
+        var tickets = await Task.WhenAll(Enumerable.Range(0, Seats).Select(seat => TicketAsync(server, $"bench {number} {seat}")));
         return await SeatAsync<RoomRequest>(
             server,
-            number,
-            seat => seat == 0
-                ? new RoomRequest.Create("1", $"{number}", options, player)
-                : new RoomRequest.Join("1", $"{number}", player),
+            seat => [
+                new RoomRequest.Login(tickets[seat]),
+                seat == 0
+                    ? new RoomRequest.Create("1", $"{number}", options, player)
+                    : new RoomRequest.Join("1", $"{number}", player),
+            ],
             args => new RoomRequest.Call(MoveName, args, CallTarget.Others));
     }
 
     public static Task<BenchTable> OnRelayAsync(Uri server, int number) => SeatAsync<RoomEvent>(
-        server, number, _ => new RoomCall($"{number}", [], 0, false), args => new RoomCall(MoveName, args, 1, false));
+        server, _ => [new RoomCall($"{number}", [], 0, false)], args => new RoomCall(MoveName, args, 1, false));
 
     /// <summary>The next seat sends a move, whose copies count in the window, if one is given.</summary>
     public void Move(BenchWindow? window)
@@ -56,8 +61,18 @@ sealed class BenchTable
 
     public void Close() => seats.ForEach(seat => seat.Close());
 
+    /// <summary>A new device's session ticket, as the game gets one before it goes online.</summary>
+    static async Task<string> TicketAsync(Uri server, string device)
+    {
+        var request = new LoginWithCustomIDRequest("MIRAB", device, CreateAccount: true);
+        using var body = new ByteArrayContent(WebJson.Write(request)) { Headers = { ContentType = new(WebReply.Json) } };
+        using var reply = await Http.PostAsync(new Uri(server, BackendCalls.LoginWithCustomID.Path), body);
+        reply.EnsureSuccessStatusCode();
+        return WebJson.Read<BackendAnswer<LoginResult>>(await reply.Content.ReadAsByteArrayAsync()).Data.SessionTicket;
+    }
+
     static async Task<BenchTable> SeatAsync<TRequest>(
-        Uri server, int number, Func<int, TRequest> join, Func<object?[], TRequest> move)
+        Uri server, Func<int, TRequest[]> join, Func<object?[], TRequest> move)
         where TRequest : class
     {
         var table = new BenchTable();
@@ -67,7 +82,8 @@ sealed class BenchTable
             var seat = new Seat(table);
             var connection = transport.Open<TRequest, RoomEvent>(RoomRequest.Hub, seat);
             (seat.Send, seat.Close) = (args => connection.Send(move(args)), connection.Close);
-            connection.Send(join(i));
+            foreach (var request in join(i))
+                connection.Send(request);
             await seat.Answered.Task.WaitAsync(JoinPatience);
             table.seats.Add(seat);
         }
