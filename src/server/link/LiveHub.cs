@@ -9,7 +9,7 @@ namespace Mirab.Server;
 /// <summary>Carries records between the connections of one hub and its service.</summary>
 sealed class LiveHub<TRequest, TEvent>(
     LiveService<TRequest, TEvent> service, LinksPerAddress links, ILogger<LiveHub<TRequest, TEvent>> log)
-    : Hub where TRequest : class
+    : Hub where TRequest : class where TEvent : class
 {
     SocketPeer<TEvent> Peer => Context.Features.Get<SocketPeer<TEvent>>()!;
 
@@ -17,7 +17,7 @@ sealed class LiveHub<TRequest, TEvent>(
 
     public override Task OnConnectedAsync()
     {
-        var peer = new SocketPeer<TEvent>(Clients.Caller, Context) { Address = $"{Address}" };
+        var peer = new SocketPeer<TEvent>(Context.Features.Get<HubConnectionContext>()!) { Address = $"{Address}" };
         Context.Features.Set(peer);
         if (links.TryOpen(Address))
             return Task.CompletedTask;

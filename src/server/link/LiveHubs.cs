@@ -1,6 +1,7 @@
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http.Connections;
 using Microsoft.AspNetCore.Routing;
+using Microsoft.AspNetCore.SignalR;
 using Microsoft.Extensions.DependencyInjection;
 using Mirab.Protocol;
 using Mirab.Server.Chat;
@@ -21,6 +22,7 @@ public static class LiveHubs
             hubs.MaximumReceiveMessageSize = Wire.MaxMessageBytes;
         });
 
+        services.AddSingleton(typeof(HubLifetimeManager<>), typeof(LinkLifetimes<>));
         services.AddSingleton<LinksPerAddress>();
         services.AddLive<RoomService, RoomRequest, RoomEvent>();
         services.AddLive<ChatService, ChatRequest, ChatEvent>();
@@ -36,7 +38,7 @@ public static class LiveHubs
     }
 
     static void AddLive<TService, TRequest, TEvent>(this IServiceCollection services)
-        where TService : LiveService<TRequest, TEvent> where TRequest : class
+        where TService : LiveService<TRequest, TEvent> where TRequest : class where TEvent : class
     {
         services.AddSingleton<TService>();
         services.AddSingleton<LiveService<TRequest, TEvent>>(provider => provider.GetRequiredService<TService>());

@@ -25,6 +25,6 @@ sealed class Member(HostedRoom room, int actor)
     public bool Holds(RoomPass pass) => pass.Actor == actor
         && CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(pass.Secret), Encoding.UTF8.GetBytes(Secret));
 
-    // A copy, because events are serialised later and on another thread.
+    // A copy, so that an event once told never changes.
     public PlayerState Describe() => new(actor, !IsActive, new(Properties));
 }
