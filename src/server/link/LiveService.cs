@@ -29,7 +29,7 @@ public abstract class LiveService<TRequest, TEvent> : IDisposable where TRequest
 
     protected TimeProvider Clock { get; }
 
-    /// <summary>Held while the logic runs, which only ever queues events and so is brief.</summary>
+    /// <summary>Held while the logic runs, which only ever queues and writes events and so is brief.</summary>
     protected Lock Gate { get; } = new();
 
     protected TimeSpan Now => Clock.GetElapsedTime(startedAt);
@@ -39,6 +39,13 @@ public abstract class LiveService<TRequest, TEvent> : IDisposable where TRequest
         var request = Afford(sender, JsonMarshal.GetRawUtf8Value(json).Length) ? Wire.Read<TRequest>(json) : null;
         if (request is not null)
             request = Prepare(request);
+        if (request is not null && !sender.IsGone && HandleApart(sender, request) is { } handled)
+        {
+            if (!handled)
+                Disconnect(sender);
+            return;
+        }
+
         lock (Gate)
         {
             if (!sender.IsGone && (request is null || !Handle(sender, request)))
@@ -71,6 +78,12 @@ public abstract class LiveService<TRequest, TEvent> : IDisposable where TRequest
 
     /// <summary>Runs before the request takes the gate, for slow work such as looking up a ticket.</summary>
     protected virtual TRequest Prepare(TRequest request) => request;
+
+    /// <summary>
+    /// Handles, without the gate, a request that concerns only what the sender shares with a few others, such as a room
+    /// of its own lock; null leaves it to <see cref="Handle"/>. Returns false for a request that no honest client makes.
+    /// </summary>
+    protected virtual bool? HandleApart(Peer<TEvent> sender, TRequest request) => null;
 
     /// <summary>Returns false for a request that no honest client makes.</summary>
     protected abstract bool Handle(Peer<TEvent> sender, TRequest request);

@@ -2,9 +2,14 @@ using Mirab.Protocol;
 
 namespace Mirab.Server.Rooms;
 
-/// <summary>One room: its members, its master, its properties and the calls that it relays.</summary>
+/// <summary>
+/// One room: its members, its master, its properties and the calls that it relays. The room has a lock of its own, under
+/// which it tells its members everything, in one order, and changes who they are and who leads; calls are relayed under
+/// that lock alone, so that rooms never wait for each other. The service changes rooms under its gate as well.
+/// </summary>
 sealed class HostedRoom(string version, string name, RoomOptions options, string creator)
 {
+    readonly Lock gate = new();
     readonly List<Member> members = [];
     readonly Queue<RoomCall> buffered = new();
     int lastActor;
@@ -45,60 +50,80 @@ sealed class HostedRoom(string version, string name, RoomOptions options, string
 
     public Member AddPlace()
     {
-        members.Add(new Member(this, ++lastActor));
-        return members[^1];
+        lock (gate)
+        {
+            members.Add(new Member(this, ++lastActor));
+            return members[^1];
+        }
     }
 
     public void Activate(Member member, Peer<RoomEvent> peer)
     {
-        if (IsEmpty)
-            master = member.Actor;
-        member.Peer = peer;
-        member.IsAway = false;
+        lock (gate)
+        {
+            if (IsEmpty)
+                master = member.Actor;
+            member.Peer = peer;
+            member.IsAway = false;
 
-        var pass = new RoomPass(version, name, member.Actor, member.Secret);
-        var room = Options with { Properties = new(Options.Properties) };
-        peer.Send(new RoomEvent.Joined(pass, room, [.. members.Select(each => each.Describe())], master));
-        foreach (var call in buffered)
-            peer.Send(call);
-        Tell(new RoomEvent.PlayerEntered(member.Describe()), except: member);
+            var pass = new RoomPass(version, name, member.Actor, member.Secret);
+            var room = Options with { Properties = new(Options.Properties) };
+            peer.Send(new RoomEvent.Joined(pass, room, [.. members.Select(each => each.Describe())], master));
+            foreach (var call in buffered)
+                peer.Send(call);
+            Tell(new RoomEvent.PlayerEntered(member.Describe()), except: member);
+        }
     }
 
     public void Deactivate(Member member, bool keepsPlace, TimeSpan now)
     {
-        member.Peer = null;
-        member.InactiveSince = emptySince = now;
-        if (member.Actor == master)
-            master = members.Find(other => other.IsActive)?.Actor ?? master;
-        if (!keepsPlace)
-            members.Remove(member);
-        Tell(new RoomEvent.PlayerLeft(member.Actor, keepsPlace, master));
+        lock (gate)
+        {
+            member.Peer = null;
+            member.InactiveSince = emptySince = now;
+            if (member.Actor == master)
+                master = members.Find(other => other.IsActive)?.Actor ?? master;
+            if (!keepsPlace)
+                members.Remove(member);
+            Tell(new RoomEvent.PlayerLeft(member.Actor, keepsPlace, master));
+        }
     }
 
     public void RemoveLapsed(TimeSpan now)
     {
-        foreach (var member in members.FindAll(member => !member.IsActive && now >= LapseOf(member)))
+        lock (gate)
         {
-            members.Remove(member);
-            Tell(new RoomEvent.PlayerLeft(member.Actor, KeepsPlace: false, master));
+            foreach (var member in members.FindAll(member => !member.IsActive && now >= LapseOf(member)))
+            {
+                members.Remove(member);
+                Tell(new RoomEvent.PlayerLeft(member.Actor, KeepsPlace: false, master));
+            }
         }
     }
 
-    public void Relay(Member sender, RoomRequest.Call request)
+    /// <summary>Relays the call, unless the member has lost the connection that sent it meanwhile.</summary>
+    public bool Relay(Member sender, Peer<RoomEvent> peer, RoomRequest.Call request)
     {
-        var call = new RoomCall(request.Name, request.Args, sender.Actor, sender.Actor == master);
-        foreach (var member in members)
+        lock (gate)
         {
-            if (member == sender ? request.Echo : request.Target != CallTarget.One || request.To == member.Actor)
-                member.Peer?.Send(call);
+            if (sender.Peer != peer)
+                return false;
+
+            var call = new RoomCall(request.Name, request.Args, sender.Actor, sender.Actor == master);
+            foreach (var member in members)
+            {
+                if (member == sender ? request.Echo : request.Target != CallTarget.One || request.To == member.Actor)
+                    member.Peer?.Send(call);
+            }
+
+            if (request.Target != CallTarget.AllBuffered)
+                return true;
+
+            buffered.Enqueue(call);
+            if (buffered.Count > RoomLimits.BufferedCalls)
+                buffered.Dequeue();
+            return true;
         }
-
-        if (request.Target != CallTarget.AllBuffered)
-            return;
-
-        buffered.Enqueue(call);
-        if (buffered.Count > RoomLimits.BufferedCalls)
-            buffered.Dequeue();
     }
 
     public int Master => master;
@@ -111,40 +136,56 @@ sealed class HostedRoom(string version, string name, RoomOptions options, string
     /// </summary>
     public bool SetMaster(Member sender, int actor)
     {
-        var allowed = IsMaster(sender)
-            ? members.Exists(member => member.Actor == actor && member.IsActive)
-            : actor == sender.Actor && members.Find(member => member.Actor == master) is not { IsActive: true, IsAway: false };
-        if (!allowed)
-            sender.Peer?.Send(new RoomEvent.MasterChanged(master));
-        else if (actor != master)
-            Tell(new RoomEvent.MasterChanged(master = actor));
-        return allowed;
+        lock (gate)
+        {
+            var allowed = IsMaster(sender)
+                ? members.Exists(member => member.Actor == actor && member.IsActive)
+                : actor == sender.Actor && members.Find(member => member.Actor == master) is not { IsActive: true, IsAway: false };
+            if (!allowed)
+                TellMaster(sender);
+            else if (actor != master)
+                Tell(new RoomEvent.MasterChanged(master = actor));
+            return allowed;
+        }
+    }
+
+    /// <summary>Tells the member who the master is.</summary>
+    public void TellMaster(Member member)
+    {
+        lock (gate)
+            member.Peer?.Send(new RoomEvent.MasterChanged(master));
     }
 
     public bool SetProperties(Member member, Dictionary<string, object> properties)
     {
-        if (!RoomLimits.TryMerge(member.Properties, properties))
-            return false;
+        lock (gate)
+        {
+            if (!RoomLimits.TryMerge(member.Properties, properties))
+                return false;
 
-        Tell(new RoomEvent.PlayerChanged(member.Actor, properties), except: member);
-        return true;
+            Tell(new RoomEvent.PlayerChanged(member.Actor, properties), except: member);
+            return true;
+        }
     }
 
     public bool Change(RoomChange change)
     {
-        if (!RoomLimits.TryMerge(Options.Properties, change.Properties ?? []))
-            return false;
-
-        Options = Options with
+        lock (gate)
         {
-            IsOpen = change.IsOpen ?? Options.IsOpen,
-            IsVisible = change.IsVisible ?? Options.IsVisible,
-            EmptyRoomTtl = change.EmptyRoomTtl ?? Options.EmptyRoomTtl,
-        };
+            if (!RoomLimits.TryMerge(Options.Properties, change.Properties ?? []))
+                return false;
 
-        // The sender hears it too: when two changes cross, everybody ends with the later one.
-        Tell(new RoomEvent.RoomChanged(change));
-        return true;
+            Options = Options with
+            {
+                IsOpen = change.IsOpen ?? Options.IsOpen,
+                IsVisible = change.IsVisible ?? Options.IsVisible,
+                EmptyRoomTtl = change.EmptyRoomTtl ?? Options.EmptyRoomTtl,
+            };
+
+            // The sender hears it too: when two changes cross, everybody ends with the later one.
+            Tell(new RoomEvent.RoomChanged(change));
+            return true;
+        }
     }
 
     TimeSpan LapseOf(Member member) => member.InactiveSince + TimeSpan.FromMilliseconds(Options.PlayerTtl);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
 using Mirab.Protocol;
@@ -7,7 +8,8 @@ namespace Mirab.Server.Rooms;
 
 /// <summary>
 /// Lets logged-in clients into rooms, passes their requests to the room that they are in, and ends rooms. Only a room's
-/// master changes the room; a private room is found by its name alone, and guessing names soon closes the link.
+/// master changes the room; a private room is found by its name alone, and guessing names soon closes the link. A call
+/// from a member is relayed under its room's lock alone; all else takes the service's gate, and the room's lock within.
 /// </summary>
 public sealed class RoomService(IAccountDirectory accounts, TimeProvider clock, ILogger<RoomService>? log = null)
     : LiveService<RoomRequest, RoomEvent>(clock)
@@ -17,7 +19,8 @@ public sealed class RoomService(IAccountDirectory accounts, TimeProvider clock, 
     readonly ILogger log = log ?? NullLogger<RoomService>.Instance;
     readonly Dictionary<(string Version, string Name), HostedRoom> rooms = [];
     readonly Dictionary<Peer<RoomEvent>, string> accountOf = [];
-    readonly Dictionary<Peer<RoomEvent>, Member> members = [];
+    // Changed under the gate; read without it, for calls.
+    readonly ConcurrentDictionary<Peer<RoomEvent>, Member> members = [];
     readonly Dictionary<string, HostedRoom> privateRoomOf = [];
     readonly PriorityQueue<HostedRoom, TimeSpan> expiries = new();
     readonly Guesses guesses = new();
@@ -37,6 +40,17 @@ public sealed class RoomService(IAccountDirectory accounts, TimeProvider clock, 
     // The ticket is looked up before the gate is taken, so that no room waits for the database.
     protected override RoomRequest Prepare(RoomRequest request) =>
         request is RoomRequest.Login login ? new CheckedLogin(accounts.AccountOf(login.Token)) : request;
+
+    protected override bool? HandleApart(Peer<RoomEvent> sender, RoomRequest request)
+    {
+        if (request is not RoomRequest.Call call || !members.TryGetValue(sender, out var member))
+            return null;
+        if (!RoomLimits.Allows(call))
+            return false;
+
+        // A member that has just left or lost its place is the gate's to answer.
+        return member.Room.Relay(member, sender, call) ? true : null;
+    }
 
     protected override bool Handle(Peer<RoomEvent> sender, RoomRequest request)
     {
@@ -102,7 +116,7 @@ public sealed class RoomService(IAccountDirectory accounts, TimeProvider clock, 
         switch (request)
         {
             case RoomRequest.Call call:
-                sender.Room.Relay(sender, call);
+                sender.Room.Relay(sender, sender.Peer!, call);
                 return true;
             case RoomRequest.SetMaster set:
                 if (!sender.Room.SetMaster(sender, set.Actor))
@@ -116,7 +130,7 @@ public sealed class RoomService(IAccountDirectory accounts, TimeProvider clock, 
             case RoomRequest.ChangeRoom when !sender.Room.IsMaster(sender):
                 // A master who has just lost the role may not know yet; the room's new master does what is owed.
                 Ignore(sender, "change the room without being its master");
-                sender.Peer?.Send(new RoomEvent.MasterChanged(sender.Room.Master));
+                sender.Room.TellMaster(sender);
                 return true;
             case RoomRequest.ChangeRoom change when sender.Room.Change(change.Change):
                 UpdateLobby(sender.Room);
@@ -210,7 +224,7 @@ public sealed class RoomService(IAccountDirectory accounts, TimeProvider clock, 
         // The client has noticed its dead link before the service has. The room sees it drop out and come back all the same.
         if (member.Peer is { } deadLink)
         {
-            members.Remove(deadLink);
+            members.TryRemove(deadLink, out _);
             Disconnect(deadLink);
             member.Room.Deactivate(member, keepsPlace: true, Now);
         }
@@ -251,7 +265,7 @@ public sealed class RoomService(IAccountDirectory accounts, TimeProvider clock, 
 
     void Release(Member member, bool keepsPlace)
     {
-        members.Remove(member.Peer!);
+        members.TryRemove(member.Peer!, out _);
         member.Room.Deactivate(member, keepsPlace, Now);
         Review(member.Room);
     }
