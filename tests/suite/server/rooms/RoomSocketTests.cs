@@ -61,6 +61,47 @@ public class RoomSocketTests
     }
 
     [Fact]
+    public async Task EveryMemberHearsTheCallsOfAllSendersInTheRoomsOneOrder()
+    {
+        const int Seats = 4, CallsEach = 300;
+        using var folder = new TempFolder();
+        var cancel = TestContext.Current.CancellationToken;
+        await using var server = ServerHost.Build(new ServerOptions("http://127.0.0.1:0", folder.Path) { Embedded = true });
+        await server.StartAsync(cancel);
+        using var transport = new SocketTransport(new Uri(server.Urls.First()));
+        using var backend = new BackendUser(new Uri(server.Urls.First()));
+        var ticket = backend.Login("one device").SessionTicket;
+        var seats = Enumerable.Range(0, Seats).Select(_ => new Listener(transport, TimeProvider.System, ticket)).ToList();
+        seats.ForEach(seat => seat.Client.Connect("1", ticket));
+        await Until(() => seats.All(seat => seat.Client.IsConnected));
+        seats[0].Client.CreateRoom("room", new RoomOptions { MaxPlayers = Seats, PlayerTtl = 20_000 });
+        await Until(() => seats[0].Client.InRoom);
+        seats.Skip(1).ToList().ForEach(seat => seat.Client.JoinRoom("room"));
+        await Until(() => seats.All(seat => seat.Client.InRoom));
+
+        // Each seat's link is read on a thread of its own, so the server relays the four at once.
+        for (var i = 0; i < CallsEach; i++)
+            seats.ForEach(seat => seat.Client.CallInOrder("move", CallTarget.All, [i]));
+        await Until(() => seats.All(seat => seat.Calls.Count == Seats * CallsEach));
+
+        var orders = seats.Select(seat => seat.Calls.Select(call => (call.Sender, (int)call.Args[0]!)).ToList()).ToList();
+        Assert.All(orders, order => Assert.Equal(orders[0], order));
+        Assert.All(
+            orders[0].GroupBy(call => call.Sender),
+            fromOne => Assert.Equal(Enumerable.Range(0, CallsEach), fromOne.Select(call => call.Item2)));
+
+        async Task Until(Func<bool> condition)
+        {
+            for (var patience = 6000; !condition(); patience--)
+            {
+                Assert.True(patience > 0, "The awaited event never came.");
+                await Task.Delay(5, cancel);
+                seats.ForEach(seat => seat.Client.Service());
+            }
+        }
+    }
+
+    [Fact]
     public async Task OneAddressHoldsAFewHundredLinksAtMostAndAnotherIsNotHeldUp()
     {
         using var folder = new TempFolder();
