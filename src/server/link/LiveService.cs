@@ -80,8 +80,9 @@ public abstract class LiveService<TRequest, TEvent> : IDisposable where TRequest
     protected virtual TRequest Prepare(TRequest request) => request;
 
     /// <summary>
-    /// Handles, without the gate, a request that concerns only what the sender shares with a few others, such as a room
-    /// of its own lock; null leaves it to <see cref="Handle"/>. Returns false for a request that no honest client makes.
+    /// Handles, without the gate, a request that touches only what the sender shares with a few others under a lock of
+    /// their own, such as a room; null leaves it to <see cref="Handle"/>. Returns false for a request that no honest
+    /// client makes.
     /// </summary>
     protected virtual bool? HandleApart(Peer<TEvent> sender, TRequest request) => null;
 
