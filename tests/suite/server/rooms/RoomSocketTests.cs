@@ -135,7 +135,8 @@ public class RoomSocketTests
         }
     }
 
-    // As a proxy on this machine names the caller.
+    // As a proxy on this machine names the caller. The link keeps itself alive as the game's do, or the server would drop
+    // the first ones while a busy machine is still opening the last.
     static async Task<HubConnection> Open(WebApplication server, string address, CancellationToken cancel)
     {
         var link = new HubConnectionBuilder()
@@ -144,6 +145,7 @@ public class RoomSocketTests
                 http.SkipNegotiation = true;
                 http.Headers["X-Forwarded-For"] = address;
             })
+            .WithKeepAliveInterval(Wire.KeepAlive)
             .Build();
         await link.StartAsync(cancel);
         return link;
