@@ -94,7 +94,8 @@ public class RoomSocketTests
         }
     }
 
-    // As a proxy on this machine names the caller.
+    // As a proxy on this machine names the caller. It pings as the game does: the server drops a link that is silent for
+    // longer than that, which a slow start of a few hundred links would otherwise see.
     static async Task<HubConnection> Open(WebApplication server, string address, CancellationToken cancel)
     {
         var link = new HubConnectionBuilder()
@@ -103,6 +104,7 @@ public class RoomSocketTests
                 http.SkipNegotiation = true;
                 http.Headers["X-Forwarded-For"] = address;
             })
+            .WithKeepAliveInterval(Wire.KeepAlive)
             .Build();
         await link.StartAsync(cancel);
         return link;
