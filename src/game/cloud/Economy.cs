@@ -3,7 +3,9 @@ namespace Mirab;
 /// <summary>One sector of the fortune wheel: its coins, and its chance in thousandths.</summary>
 public sealed record WheelPrize(int Coins, int Weight);
 
-/// <summary>What the game gives away, as content/economy.json defines it: the week of daily rewards and the wheel's prizes.</summary>
+/// <summary>
+/// What the game gives away, as content/economy.json defines it: the week of daily rewards and the wheel's prizes.
+/// </summary>
 public static class Economy
 {
     const string Path = "economy.json";
