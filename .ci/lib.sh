@@ -57,6 +57,8 @@ start_game() {
   local name=$1 launcher=("$GAME")
   [[ $GAME != *.dll ]] || launcher=(dotnet "$GAME")
   [[ -v display_of[$name] ]] || start_screen "$name"
+  # Made here, so that the checks that read it from the next moment on never find it missing.
+  : >"$OUT/$name.log"
   DISPLAY=:${display_of[$name]} SDL_VIDEO_DRIVER=x11 SDL_AUDIO_DRIVER=${SDL_AUDIO_DRIVER-dummy} \
     "${launcher[@]}" --data "$DATA" --profile "$name" "${@:2}" >"$OUT/$name.log" 2>&1 &
   pid_of[$name]=$!

@@ -5,7 +5,8 @@ namespace Mirab.Harness;
 /// <summary>
 /// Watches one device's coin balance from the outside, and throws when it moves with nothing on the screen or at the table
 /// to account for it: a stake or a pot at a table, an amount that the player is shown being paid or spent, a daily reward
-/// just claimed, a prize of a spin of the wheel, a reward of the edition's while its dialog is up, or a login that brings back a balance that the account held before.
+/// just claimed, a prize of a spin of the wheel, a reward of the edition's while its dialog is up, or a login that brings
+/// back a balance that the account held before.
 /// </summary>
 public sealed partial class CoinBook
 {
@@ -109,7 +110,9 @@ public sealed partial class CoinBook
     {
         lastLook = now;
         var (atTable, dialog, coinsWord) = device.Get(() => (
-            GameManager.instance?.gameComp is { IsDestroyed: false } scene ? (PlayerPreference.playerBet, scene.mPlayers.Count) : ((int, int)?)null,
+            GameManager.instance?.gameComp is { IsDestroyed: false } scene
+                ? (PlayerPreference.playerBet, scene.mPlayers.Count)
+                : ((int, int)?)null,
             DialogBox.showingDialog,
             Game.GetLocTxt(LKeys.COINS)));
         if (atTable is { } seated)

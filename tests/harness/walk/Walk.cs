@@ -38,12 +38,14 @@ public sealed class Walk : IDisposable
     Walk(int edition, int seed, double hours, WalkOptions options)
     {
         world = new World(seed) { FrameTime = 0.1f };
-        (seconds, measuresHeap, HomeEvery, troubleEvery) = (hours * 3600, options.MeasuresHeap, options.HomeEvery, options.TroubleEvery);
+        (seconds, measuresHeap, HomeEvery, troubleEvery) =
+            (hours * 3600, options.MeasuresHeap, options.HomeEvery, options.TroubleEvery);
         random = new Random(world.Random.Next());
         start = world.Clock.GetUtcNow();
 
         // A second player of an online edition fills rooms, and may be told the code of the first one's.
-        var players = world.AddDevice(edition).Get(() => GameSkinData.gameSkin.currentGameData.gameMode) == GameMode.Online ? 2 : 1;
+        var mode = world.AddDevice(edition).Get(() => GameSkinData.gameSkin.currentGameData.gameMode);
+        var players = mode == GameMode.Online ? 2 : 1;
         walkers.Add(new Walker(this, world.Devices[0]));
         while (walkers.Count < players)
             walkers.Add(new Walker(this, world.AddDevice(edition)));
@@ -98,10 +100,14 @@ public sealed class Walk : IDisposable
             GC.Collect();
         var (nodes, components) = device.Population();
         var heap = measuresHeap ? GC.GetTotalMemory(forceFullCollection: true) : 0;
-        return new Census(Now / 3600, device.Index, walker.Launch, walker.Loads, nodes, components, Census.HandlersOf(device.App), heap)
+        var handlers = Census.HandlersOf(device.App);
+        return new Census(Now / 3600, device.Index, walker.Launch, walker.Loads, nodes, components, handlers, heap)
         {
-            Shape = device.App.Scenes.Roots.SelectMany(root => root.Children.Prepend(root).SelectMany(child => child.Children.Prepend(child)))
-                .Distinct().GroupBy(node => node.Path).ToDictionary(group => group.Key, group => group.Sum(node => node.SelfAndDescendants().Count())),
+            Shape = device.App.Scenes.Roots
+                .SelectMany(root => root.Children.Prepend(root).SelectMany(child => child.Children.Prepend(child)))
+                .Distinct()
+                .GroupBy(node => node.Path)
+                .ToDictionary(group => group.Key, group => group.Sum(node => node.SelfAndDescendants().Count())),
         };
     }
 
@@ -142,7 +148,8 @@ public sealed class Walk : IDisposable
 
         var (first, last) = (Median(settled[..third]), Median(settled[^third..]));
         if (last > first * (1 + HeapGrowth) + HeapSlack)
-            throw new HarnessException($"The managed heap at the menu grew from {first >> 20} MB to {last >> 20} MB over the walk.");
+            throw new HarnessException(
+                $"The managed heap at the menu grew from {first >> 20} MB to {last >> 20} MB over the walk.");
     }
 
     static void Judge(Walker walker, List<Census> life, string what, Func<Census, long> count, long slack)
@@ -222,6 +229,8 @@ public sealed class Walk : IDisposable
     double Between(double shortest, double longest) => shortest * Math.Pow(longest / shortest, random.NextDouble());
 }
 
-/// <summary>How a walk is run: how often its players head home, how often trouble strikes, and whether the heap is weighed.</summary>
+/// <summary>
+/// How a walk is run: how often its players head home, how often trouble strikes, and whether the heap is weighed.
+/// </summary>
 /// <param name="MeasuresHeap">Only where nothing else runs in the process: the heap is the process's.</param>
 public sealed record WalkOptions(double HomeEvery = 4 * 60, double TroubleEvery = 120, bool MeasuresHeap = false);

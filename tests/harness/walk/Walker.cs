@@ -124,9 +124,11 @@ sealed class Walker
 
     string Where() => device.Get(() =>
         $"Scene {device.App.Scenes.Active}, screen {Game.uiScreen}, windows "
-        + $"[{string.Join(", ", device.App.Scenes.All<UIWindow>().Where(window => window.IsEnabled).Select(window => window.windowName))}], "
+        + $"[{string.Join(", ", OpenWindows().Select(window => window.windowName))}], "
         + $"controls [{string.Join(", ", device.Controls().Select(control => control.Node.Path))}]. "
         + $"The screen says: {string.Join(" | ", device.Texts)}");
+
+    IEnumerable<UIWindow> OpenWindows() => device.App.Scenes.All<UIWindow>().Where(window => window.IsEnabled);
 
     /// <summary>What a player who wants the menu does: Escape, and the answers that lead out.</summary>
     void GoHome(double now)
@@ -264,7 +266,9 @@ sealed class Walker
 
         device.Type(field.Node.Name switch
         {
-            "code" => walk.RoomCodeFor(device) is { } code && random.NextDouble() < 0.8 ? Told(code) : $"{random.Next(1_000_000):D6}",
+            "code" => walk.RoomCodeFor(device) is { } code && random.NextDouble() < 0.8
+                ? Told(code)
+                : $"{random.Next(1_000_000):D6}",
             "name" => Any(Names),
             _ => random.NextDouble() < 0.1 ? new string('w', random.Next(100, 2000)) : Any(Sayings),
         });

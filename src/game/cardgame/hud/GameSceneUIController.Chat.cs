@@ -19,6 +19,7 @@ public sealed partial class GameSceneUIController
             mChatButton.SetActive(true);
     }
 
+    // No control calls it: the chat button stays while the private room lasts.
     public void disableChatButton() => mChatButton.SetActive(false);
 
     public void ShowChatWindow()

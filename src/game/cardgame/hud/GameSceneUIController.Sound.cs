@@ -26,6 +26,7 @@ public sealed partial class GameSceneUIController
     }
 
     /// <summary>Silences the music until <see cref="revertBGSfxToOriginalState"/>.</summary>
+    // No control calls it (nor SFXOff): the restore on leaving a private room only undoes what these did.
     public void MusicOff()
     {
         mMusicDefVal = PlayerPreference.isMusicEnabled;

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Mirab.Protocol;
+using Mirab.Services;
 
 namespace Mirab;
 
@@ -33,6 +35,10 @@ public sealed class DailyRewards : DailyRewardsCore<DailyRewards>
     public TimeSpan debugTime { get; set; }
 
     static PlayFabManager Account => PlayFabManager.instance;
+
+    /// <summary>The time is the game server's, which is also where the account's last claim is kept.</summary>
+    public DailyRewards() =>
+        cloudClockList = [new CloudClock("Server", App.Service<ServerSettings>().Resolve(WebPaths.Time))];
     TimeSpan SinceLastClaim => now + debugTime - lastRewardTime.ToUniversalTime();
 
     // Not this node's routine: its window may close before the time is known.

@@ -30,6 +30,7 @@ public sealed partial class FortuneWheelManager
         _isFreeTurnAvailable = false;
     }
 
+    // For a scene control that starts the free spin's wait again; no scene has one.
     public void ResetTimer()
     {
         App.Store.Delete(LAST_FREE_TURN_TIME_NAME);

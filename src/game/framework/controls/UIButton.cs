@@ -56,6 +56,7 @@ public class UIButton : UIFramework, IPointerHandler
         ApplyStyle();
     }
 
+    // Nothing calls it: the panels bind their buttons once, for the life of the button.
     public void RemoveAllListeners() => onButtonPressAction = null;
 
     public virtual void OnPointerUp()

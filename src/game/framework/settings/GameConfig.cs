@@ -7,5 +7,6 @@ public sealed class GameConfig
     public int _dataSample;
 
     public int configVersion => _configVersion;
+    // Read by nothing: kept so that the stored and remote configuration keep their shape.
     public int dataSample => _dataSample;
 }

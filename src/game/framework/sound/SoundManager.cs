@@ -63,6 +63,7 @@ public sealed class SoundManager : Singleton<SoundManager>
         _sfxSource.Mute = !val;
     }
 
+    // StopAllSFX, PauseBGMusic and ResumeBGMusic complete the manager's channels; nothing in the game calls them.
     public void StopAllSFX() => _sfxSource.Stop();
 
     public void PauseBGMusic() => _musicSource.Pause();

@@ -12,6 +12,7 @@ public sealed class MirabData
     public int gameDirection;
     public int centerPileColor;
     public int gameRound;
+    // Always 0 and read by nothing; kept so that every table's record has the same fields.
     public int testCounter;
     public float time;
 

@@ -1,6 +1,3 @@
-using Mirab.Protocol;
-using Mirab.Services;
-
 namespace Mirab.Scenes;
 
 /// <summary>Six tiles and a large seventh, and over them the panel that celebrates a claim ("reward").</summary>
@@ -8,11 +5,10 @@ static class DailyRewardsWindow
 {
     const float TileWidth = 176, TileHeight = 172, TileGap = 14, TileRadius = 20;
 
-    static readonly Reward[] Week = [new(100), new(150), new(200), new(300), new(400), new(500), new(1000)];
-
     public static Node Build(Action onClose)
     {
-        Node[] days = [.. Enumerable.Range(1, Week.Length).Select(Tile)];
+        var week = Economy.DailyRewards();
+        Node[] days = [.. Enumerable.Range(1, week.Count).Select(day => Tile(day, isLast: day == week.Count))];
         var window = Window(UIWindows.DailyRewardsWindow, LKeys.DAILYREWARDS, onClose,
             Row(TileGap, Column(TileGap, Row(TileGap, days[..3]), Row(TileGap, days[3..6])), days[6]),
             Column(12,
@@ -24,9 +20,8 @@ static class DailyRewardsWindow
             Text("", TextLook.Gold).Bind(out Label announcement),
             Button("continue", LKeys.CONTINUE, null).Bind(out UIButton close)).PopsIn()).Fill().Hidden();
 
-        var timeService = new CloudClock("Server", App.Service<ServerSettings>().Resolve(WebPaths.Time));
         return window.With(celebration)
-            .Having(new DailyRewards { rewards = Week, cloudClockList = [timeService], isSingleton = false })
+            .Having(new DailyRewards { rewards = week, isSingleton = false })
             .Having(new DailyRewardsInterface
             {
                 dailyRewardsUI = [.. window.GetInChildren<DailyRewardUI>()],
@@ -41,9 +36,8 @@ static class DailyRewardsWindow
 
     static Node Rays() => Picture("rewards/rays", 300, 300).Having(new UIAnimator { rotate = new(60, 0, 2.5f, Easing.CubicOut) });
 
-    static Node Tile(int day)
+    static Node Tile(int day, bool isLast)
     {
-        var isLast = day == Week.Length;
         var tile = Box(Palette.Well, TileRadius).Named($"day-{day}").Bind(out Image background).With(
             Box(Palette.Violet, TileRadius).Named("today").Fill().Hidden().With(Highlight(TileRadius)).Keep(out var today),
             Picture("rewards/rays", 230, 230).Keep(out var rays),

@@ -6,14 +6,11 @@ static class WheelWindow
     const float SideWidth = 300;
     const float LabelRadius = 150;
 
-    /// <summary>Clockwise, from the right of the pointer. The weights are in thousandths.</summary>
-    static readonly (int Coins, int Weight)[] Prizes =
-        [(100, 240), (500, 80), (50, 170), (300, 130), (150, 180), (1000, 30), (200, 160), (2500, 10)];
-
     public static Node Build(UIController controller)
     {
         FortuneWheelManager wheel = null!;
-        Node[] labels = [.. Enumerable.Range(1, Prizes.Length).Select(SectorLabel)];
+        var prizes = Economy.WheelPrizes();
+        Node[] labels = [.. Enumerable.Range(1, prizes.Count).Select(number => SectorLabel(number, prizes.Count))];
         var circle = Picture("rewards/wheel", 440, 440).Named("circle").With(labels).Having(new CachedLayer());
         var rim = Picture("rewards/wheel-rim", 480, 480);
         var pointer = Picture("rewards/wheel-pointer", 56, 72).Named("pointer").At(0, 236);
@@ -40,7 +37,7 @@ static class WheelWindow
 
         wheel = new FortuneWheelManager
         {
-            Sectors = [.. Prizes.Zip(labels, (prize, label) => new FortuneWheelSector
+            Sectors = [.. prizes.Zip(labels, (prize, label) => new FortuneWheelSector
             {
                 ValueTextObject = label.GetInChildren<Label>().First(),
                 RewardValue = prize.Coins,
@@ -73,12 +70,12 @@ static class WheelWindow
     static Node Well(params IEnumerable<Node> content) =>
         Column(6, content).Padded(0, 20).Wide(SideWidth).Boxed(Palette.Well, 20);
 
-    static Node SectorLabel(int number)
+    static Node SectorLabel(int number, int count)
     {
         var sector = Group($"sector-{number}",
             Text("", TextLook.ButtonLarge).At(0, LabelRadius + 8),
             Coin(34).At(0, LabelRadius - 36));
-        sector.Rotation = -number * 360f / Prizes.Length;
+        sector.Rotation = -number * 360f / count;
         return sector;
     }
 

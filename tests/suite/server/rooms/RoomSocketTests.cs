@@ -135,8 +135,8 @@ public class RoomSocketTests
         }
     }
 
-    // As a proxy on this machine names the caller. The link keeps itself alive as the game's do, or the server would drop
-    // the first ones while a busy machine is still opening the last.
+    // As a proxy on this machine names the caller. It pings as the game does: the server drops a link that is silent for
+    // longer than that, which a slow start of a few hundred links would otherwise see.
     static async Task<HubConnection> Open(WebApplication server, string address, CancellationToken cancel)
     {
         var link = new HubConnectionBuilder()
