@@ -140,7 +140,8 @@ sealed class HostedRoom(string version, string name, RoomOptions options, string
         {
             var allowed = IsMaster(sender)
                 ? members.Exists(member => member.Actor == actor && member.IsActive)
-                : actor == sender.Actor && members.Find(member => member.Actor == master) is not { IsActive: true, IsAway: false };
+                : actor == sender.Actor
+                    && members.Find(member => member.Actor == master) is not { IsActive: true, IsAway: false };
             if (!allowed)
                 TellMaster(sender);
             else if (actor != master)

@@ -31,7 +31,8 @@ sealed class BenchTable
             ["rejoining"] = new byte[FlagBytes],
             ["leaveRoom"] = new byte[FlagBytes],
         };
-        var tickets = await Task.WhenAll(Enumerable.Range(0, Seats).Select(seat => TicketAsync(server, $"bench {number} {seat}")));
+        var tickets = await Task.WhenAll(
+            Enumerable.Range(0, Seats).Select(seat => TicketAsync(server, $"bench {number} {seat}")));
         return await SeatAsync<RoomRequest>(
             server,
             seat => [
