@@ -161,6 +161,12 @@ sealed unsafe class SoundStream : IDisposable
         if (stream is not null)
             return true;
 
+        // Speakers take blocks of 2048 frames (43 ms), twice SDL's own: through a sound server the audio thread then wakes
+        // half as often, which halves what a game at a still table costs. The microphone keeps SDL's, for voice's sake.
+        if (IsRecording)
+            SDL_ResetHint(SDL_HINT_AUDIO_DEVICE_SAMPLE_FRAMES);
+        else
+            SDL_SetHint(SDL_HINT_AUDIO_DEVICE_SAMPLE_FRAMES, "2048"u8);
         var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = channels, freq = Mixer.SampleRate };
         stream = SDL_OpenAudioDeviceStream(device, &format, exchange, GCHandle.ToIntPtr(callback));
         if (stream is null)
