@@ -3,6 +3,8 @@
 # Run tools/publish.sh linux-x64 first. It needs the packages of .ci/packages, and takes about three minutes and
 # PLAY_SECONDS (300 unless set) more. The game plays to a sound server of its own whose output goes nowhere, as it
 # would to a desktop's; with SDL_AUDIO_DRIVER=dummy it has no audio device instead.
+#
+#   tools/measure.sh [--minutes N]    # plays N minutes instead: 30 show whether the game keeps growing
 source "$(dirname "$0")/../.ci/lib.sh"
 GAME=artifacts/dist/mirab-desktop-linux-x64/Mirab.Desktop
 SETTLING_SECONDS=10
@@ -11,6 +13,9 @@ SAMPLES=5
 MENU_SAMPLE_SECONDS=4
 SAMPLE_SECONDS=10
 PLAY_SECONDS=${PLAY_SECONDS:-300}
+# The resident size is sampled once a minute of play, and its slope fitted from this second of play on.
+RSS_SETTLED_SECONDS=120
+[[ ${1-} != --minutes ]] || PLAY_SECONDS=$((${2:?minutes} * 60))
 
 now_ms() { echo $(($(date +%s%N) / 1000000)); }
 
@@ -24,6 +29,14 @@ first_picture_ms() {
   echo $(($(now_ms) - start))
   kill $!
   wait $!
+}
+
+rss_kb() { awk '/^VmRSS/ { print $2 }' "/proc/$1/status"; }
+
+# The least-squares slope of the samples 'second kB' from RSS_SETTLED_SECONDS on, in MB a minute.
+rss_slope() {
+  awk -v from=$RSS_SETTLED_SECONDS '$1 >= from { n++; x += $1; y += $2; xx += $1 * $1; xy += $1 * $2 }
+    END { if (n < 2) print "too short"; else printf "%.2f\n", (n * xy - x * y) / (n * xx - x * x) * 60 / 1024 }' "$1"
 }
 
 cpu_ticks() { awk '{ print $14 + $15 }' "/proc/${pid_of[meter]}/stat"; }
@@ -73,7 +86,13 @@ click_until player 940 462 playerBet 50
 click_until player 640 550 gamesPlayed 1
 wait_until "the cards are dealt" has_hand player
 dealt=$(($(now_ms) - started))
-for ((end = SECONDS + PLAY_SECONDS; SECONDS < end; )); do
+rss=$OUT/player-rss.txt
+: >"$rss"
+for ((begun = SECONDS, end = SECONDS + PLAY_SECONDS, sampled = -60; SECONDS < end; )); do
+  if ((SECONDS - begun >= sampled + 60)); then
+    sampled=$((SECONDS - begun))
+    echo "$sampled $(rss_kb "${pid_of[player]}")" >>"$rss"
+  fi
   for ((x = HAND_LEFT + 10; x < 1040; x += 60)); do
     click player $x $HAND_Y
     click player 702 336
@@ -81,6 +100,9 @@ for ((end = SECONDS + PLAY_SECONDS; SECONDS < end; )); do
   click player 1180 664
   click player 425 336
 done
+echo "$((SECONDS - begun)) $(rss_kb "${pid_of[player]}")" >>"$rss"
+awk -v from=$RSS_SETTLED_SECONDS '$1 >= from && !first { first = $2 } END { printf "rss_mb_settled %d\nrss_mb_end %d\n", first / 1024, $2 / 1024 }' "$rss"
+echo "rss_slope_mb_per_minute $(rss_slope "$rss")"
 echo "games_played $(grep -ho '"gamesPlayed": [0-9]*' "$DATA"/edition-*-player/settings.json | grep -o '[0-9]*$')"
 stop_game player
 grep -E '^frame_(p50|p99)_ms' "$OUT/player.log"

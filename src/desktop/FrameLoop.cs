@@ -12,6 +12,7 @@ sealed unsafe class FrameLoop(App app, GameWindow window, Speakers? speakers)
 
     readonly InputBridge input = new(app, window);
     readonly FrameTimes? times = FrameTimes.FromEnvironment();
+    readonly Nursery nursery = new();
     long lastStep = Stopwatch.GetTimestamp();
     bool minimised;
     bool exposed = true;
@@ -51,6 +52,7 @@ sealed unsafe class FrameLoop(App app, GameWindow window, Speakers? speakers)
             window.Draw(Paint);
         exposed = false;
         times?.Ended(draws);
+        nursery.CollectWhenFull();
 
         var rest = (draws ? window.ShortestFrameTime : IdleFrameTime) - Stopwatch.GetElapsedTime(start);
         if (rest > TimeSpan.Zero)
