@@ -31,6 +31,28 @@ first_picture_ms() {
   wait $!
 }
 
+# The boot scene waits 1 s and the splash 0.6 s; then the splash goes at once, and the next screen slides in in 0.4 s.
+SCENE_WAITS_MS=$((1000 + 600 + 400))
+
+# after_waits_ms DATA PROFILE SCREEN: how long after the scene's own waits and slide, counted from the game's first
+# step, the screen had come, by the game's own trace of its start
+after_waits_ms() {
+  local trace=$1/start-$2.txt
+  : >"$trace"
+  DISPLAY=:${display_of[meter]} MIRAB_TRACE_START=1 "$GAME" --data "$1" --profile "$2" >/dev/null 2>"$trace" &
+  until grep -q " ms screen $3 shown" "$trace"; do
+    kill -0 $! || exit
+    sleep 0.05
+  done
+  kill $!
+  wait $!
+  awk -v waits=$SCENE_WAITS_MS -v screen="$3" '/ ms first step$/ { first = $2 }
+    $0 ~ " ms screen " screen " shown" { print $2 - first - waits }' "$trace"
+}
+
+# The median of the numbers on stdin, with the lowest and the highest in brackets.
+spread() { sort -n | awk '{ value[NR] = $1 } END { printf "%s (%s..%s)", value[int((NR + 1) / 2)], value[1], value[NR] }'; }
+
 rss_kb() { awk '/^VmRSS/ { print $2 }' "/proc/$1/status"; }
 
 # The least-squares slope of the samples 'second kB' from RSS_SETTLED_SECONDS on, in MB a minute.
@@ -57,6 +79,8 @@ cpu_share() {
 [[ ${SDL_AUDIO_DRIVER:-pulseaudio} == dummy ]] || start_sound_server
 start_screen meter
 echo "first_picture_ms $(for _ in 1 2 3 4 5; do first_picture_ms; done | sort -n | sed -n 3p)"
+# A first launch meets the choice of a language, each time in a data folder of its own, as the server's is made anew.
+echo "language_choice_ms_after_waits $(for _ in 1 2 3 4 5; do after_waits_ms "$(mktemp -d -p "$DATA")" new LoginScreen; done | spread)"
 
 # A new player signs up and looks at the menu, whose free-coins gift moves now and then.
 start_game meter
@@ -75,6 +99,10 @@ on_screen meter xdotool windowminimize --sync "${window_of[meter]}"
 echo "minimised_cpu_percent $(cpu_share $SAMPLE_SECONDS)"
 echo "peak_mb $(awk '/VmHWM/ { print int($2 / 1024) }' "/proc/${pid_of[meter]}/status")"
 kill "${pid_of[meter]}"
+wait "${pid_of[meter]}"
+
+# The same player comes back: the splash logs in again, and then shows the main menu.
+echo "main_menu_ms_after_waits $(for _ in 1 2 3 4 5; do after_waits_ms "$DATA" meter MainMenuScreen; done | spread)"
 
 # Another player plays offline games for a while, tapping each place of the hand in turn and answering the colour
 # question, drawing and passing when nothing fits. The game lists each frame over 16.5 ms at exit, with the second at

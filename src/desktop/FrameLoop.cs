@@ -39,9 +39,11 @@ sealed unsafe class FrameLoop(App app, GameWindow window, Speakers? speakers)
     void RunFrame()
     {
         var start = Stopwatch.GetTimestamp();
+        StartupTrace.Stepping();
         app.Step((float)Math.Min(Stopwatch.GetElapsedTime(lastStep, start).TotalSeconds, LongestStep));
         lastStep = start;
         times?.Stepped();
+        StartupTrace.Stepped(app);
         if (app.HasQuit)
             return;
 
