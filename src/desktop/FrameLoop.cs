@@ -14,6 +14,8 @@ sealed unsafe class FrameLoop(App app, GameWindow window, Speakers? speakers)
     readonly FrameTimes? times = FrameTimes.FromEnvironment();
     readonly Nursery nursery = new();
     long lastStep = Stopwatch.GetTimestamp();
+    bool hasShownPicture;
+    bool limitsSteps;
     bool minimised;
     bool exposed = true;
 
@@ -40,8 +42,12 @@ sealed unsafe class FrameLoop(App app, GameWindow window, Speakers? speakers)
     {
         var start = Stopwatch.GetTimestamp();
         StartupTrace.Stepping();
-        app.Step((float)Math.Min(Stopwatch.GetElapsedTime(lastStep, start).TotalSeconds, LongestStep));
+        // Until the first picture is up, the player has missed nothing: the time that it took counts in full, and the
+        // scene's waits end when they should.
+        var elapsed = Stopwatch.GetElapsedTime(lastStep, start).TotalSeconds;
+        app.Step((float)(limitsSteps ? Math.Min(elapsed, LongestStep) : elapsed));
         lastStep = start;
+        limitsSteps = hasShownPicture;
         times?.Stepped();
         StartupTrace.Stepped(app);
         if (app.HasQuit)
@@ -51,7 +57,10 @@ sealed unsafe class FrameLoop(App app, GameWindow window, Speakers? speakers)
         window.KeepScreenAwake(app.KeepScreenAwake);
         var draws = exposed || app.NeedsRedraw;
         if (draws)
+        {
             window.Draw(Paint);
+            hasShownPicture = true;
+        }
         exposed = false;
         times?.Ended(draws);
         nursery.CollectWhenFull();
