@@ -31,23 +31,24 @@ first_picture_ms() {
   wait $!
 }
 
-# The boot scene waits 1 s and the splash 0.6 s; then the splash goes at once, and the next screen slides in in 0.4 s.
-SCENE_WAITS_MS=$((1000 + 600 + 400))
+# The boot scene waits 1 s and the splash 0.6 s; the next screen then begins to slide in.
+SCENE_WAITS_MS=$((1000 + 600))
 
-# after_waits_ms DATA PROFILE SCREEN: how long after the scene's own waits and slide, counted from the game's first
-# step, the screen had come, by the game's own trace of its start
+# after_waits_ms DATA PROFILE SCREEN: how long after the scene's own waits, counted from the game's first step, the
+# screen began to come, by the game's own trace of its start. A wait that begins in a long frame is credited with it, so
+# this may fall a little below 0.
 after_waits_ms() {
   local trace=$1/start-$2.txt
   : >"$trace"
   DISPLAY=:${display_of[meter]} MIRAB_TRACE_START=1 "$GAME" --data "$1" --profile "$2" >/dev/null 2>"$trace" &
-  until grep -q " ms screen $3 shown" "$trace"; do
+  until grep -q " ms screen $3 coming" "$trace"; do
     kill -0 $! || exit
     sleep 0.05
   done
   kill $!
   wait $!
   awk -v waits=$SCENE_WAITS_MS -v screen="$3" '/ ms first step$/ { first = $2 }
-    $0 ~ " ms screen " screen " shown" { print $2 - first - waits }' "$trace"
+    $0 ~ " ms screen " screen " coming" { print $2 - first - waits }' "$trace"
 }
 
 # The median of the numbers on stdin, with the lowest and the highest in brackets.
