@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Measures the published Linux game in a real window on a virtual screen, and prints one 'name value' pair a line.
-# Run tools/publish.sh linux-x64 first. It needs the packages of .ci/packages, and takes about three minutes and
+# Run tools/publish.sh linux-x64 first. It needs the packages of .ci/packages, and takes about four minutes and
 # PLAY_SECONDS (300 unless set) more. The game plays to a sound server of its own whose output goes nowhere, as it
 # would to a desktop's; with SDL_AUDIO_DRIVER=dummy it has no audio device instead.
 #
