@@ -1,8 +1,10 @@
 #!/usr/bin/env bash
 # Measures the published Linux game in a real window on a virtual screen, and prints one 'name value' pair a line.
-# Run tools/publish.sh linux-x64 first. It needs the packages of .ci/packages, and takes about three minutes and
+# Run tools/publish.sh linux-x64 first. It needs the packages of .ci/packages, and takes about four minutes and
 # PLAY_SECONDS (300 unless set) more. The game plays to a sound server of its own whose output goes nowhere, as it
 # would to a desktop's; with SDL_AUDIO_DRIVER=dummy it has no audio device instead.
+#
+#   tools/measure.sh [--minutes N]    # plays N minutes instead: 30 show whether the game keeps growing
 source "$(dirname "$0")/../.ci/lib.sh"
 GAME=artifacts/dist/mirab-desktop-linux-x64/Mirab.Desktop
 SETTLING_SECONDS=10
@@ -11,6 +13,9 @@ SAMPLES=5
 MENU_SAMPLE_SECONDS=4
 SAMPLE_SECONDS=10
 PLAY_SECONDS=${PLAY_SECONDS:-300}
+# The resident size is sampled once a minute of play, and its slope fitted from this second of play on.
+RSS_SETTLED_SECONDS=120
+[[ ${1-} != --minutes ]] || PLAY_SECONDS=$((${2:?minutes} * 60))
 
 now_ms() { echo $(($(date +%s%N) / 1000000)); }
 
@@ -24,6 +29,37 @@ first_picture_ms() {
   echo $(($(now_ms) - start))
   kill $!
   wait $!
+}
+
+# The boot scene waits 1 s and the splash 0.6 s; the next screen then begins to slide in.
+SCENE_WAITS_MS=$((1000 + 600))
+
+# after_waits_ms DATA PROFILE SCREEN: how long after the scene's own waits, counted from the game's first step, the
+# screen began to come, by the game's own trace of its start. A wait that begins in a long frame is credited with it, so
+# this may fall a little below 0.
+after_waits_ms() {
+  local trace=$1/start-$2.txt
+  : >"$trace"
+  DISPLAY=:${display_of[meter]} MIRAB_TRACE_START=1 "$GAME" --data "$1" --profile "$2" >/dev/null 2>"$trace" &
+  until grep -q " ms screen $3 coming" "$trace"; do
+    kill -0 $! || exit
+    sleep 0.05
+  done
+  kill $!
+  wait $!
+  awk -v waits=$SCENE_WAITS_MS -v screen="$3" '/ ms first step$/ { first = $2 }
+    $0 ~ " ms screen " screen " coming" { print $2 - first - waits }' "$trace"
+}
+
+# The median of the numbers on stdin, with the lowest and the highest in brackets.
+spread() { sort -n | awk '{ value[NR] = $1 } END { printf "%s (%s..%s)", value[int((NR + 1) / 2)], value[1], value[NR] }'; }
+
+rss_kb() { awk '/^VmRSS/ { print $2 }' "/proc/$1/status"; }
+
+# The least-squares slope of the samples 'second kB' from RSS_SETTLED_SECONDS on, in MB a minute.
+rss_slope() {
+  awk -v from=$RSS_SETTLED_SECONDS '$1 >= from { n++; x += $1; y += $2; xx += $1 * $1; xy += $1 * $2 }
+    END { if (n < 2) print "too short"; else printf "%.2f\n", (n * xy - x * y) / (n * xx - x * x) * 60 / 1024 }' "$1"
 }
 
 cpu_ticks() { awk '{ print $14 + $15 }' "/proc/${pid_of[meter]}/stat"; }
@@ -44,6 +80,8 @@ cpu_share() {
 [[ ${SDL_AUDIO_DRIVER:-pulseaudio} == dummy ]] || start_sound_server
 start_screen meter
 echo "first_picture_ms $(for _ in 1 2 3 4 5; do first_picture_ms; done | sort -n | sed -n 3p)"
+# A first launch meets the choice of a language, each time in a data folder of its own, as the server's is made anew.
+echo "language_choice_ms_after_waits $(for _ in 1 2 3 4 5; do after_waits_ms "$(mktemp -d -p "$DATA")" new LoginScreen; done | spread)"
 
 # A new player signs up and looks at the menu, whose free-coins gift moves now and then.
 start_game meter
@@ -62,6 +100,10 @@ on_screen meter xdotool windowminimize --sync "${window_of[meter]}"
 echo "minimised_cpu_percent $(cpu_share $SAMPLE_SECONDS)"
 echo "peak_mb $(awk '/VmHWM/ { print int($2 / 1024) }' "/proc/${pid_of[meter]}/status")"
 kill "${pid_of[meter]}"
+wait "${pid_of[meter]}"
+
+# The same player comes back: the splash logs in again, and then shows the main menu.
+echo "main_menu_ms_after_waits $(for _ in 1 2 3 4 5; do after_waits_ms "$DATA" meter MainMenuScreen; done | spread)"
 
 # Another player plays offline games for a while, tapping each place of the hand in turn and answering the colour
 # question, drawing and passing when nothing fits. The game lists each frame over 16.5 ms at exit, with the second at
@@ -73,7 +115,13 @@ click_until player 940 462 playerBet 50
 click_until player 640 550 gamesPlayed 1
 wait_until "the cards are dealt" has_hand player
 dealt=$(($(now_ms) - started))
-for ((end = SECONDS + PLAY_SECONDS; SECONDS < end; )); do
+rss=$OUT/player-rss.txt
+: >"$rss"
+for ((begun = SECONDS, end = SECONDS + PLAY_SECONDS, sampled = -60; SECONDS < end; )); do
+  if ((SECONDS - begun >= sampled + 60)); then
+    sampled=$((SECONDS - begun))
+    echo "$sampled $(rss_kb "${pid_of[player]}")" >>"$rss"
+  fi
   for ((x = HAND_LEFT + 10; x < 1040; x += 60)); do
     click player $x $HAND_Y
     click player 702 336
@@ -81,6 +129,9 @@ for ((end = SECONDS + PLAY_SECONDS; SECONDS < end; )); do
   click player 1180 664
   click player 425 336
 done
+echo "$((SECONDS - begun)) $(rss_kb "${pid_of[player]}")" >>"$rss"
+awk -v from=$RSS_SETTLED_SECONDS '$1 >= from && !first { first = $2 } END { printf "rss_mb_settled %d\nrss_mb_end %d\n", first / 1024, $2 / 1024 }' "$rss"
+echo "rss_slope_mb_per_minute $(rss_slope "$rss")"
 echo "games_played $(grep -ho '"gamesPlayed": [0-9]*' "$DATA"/edition-*-player/settings.json | grep -o '[0-9]*$')"
 stop_game player
 grep -E '^frame_(p50|p99)_ms' "$OUT/player.log"

@@ -7,15 +7,17 @@ static class DesktopHost
     {
         using var profileLock = ProfileLock.Acquire(options);
         StartupTrace.Mark("runtime, options and profile");
+        using var store = KeyValueStore.Open(options.ProfileFolder, log);
+        // A log of their own: the game switches off its warnings, and these say why there is no server or no microphone.
+        // Made first, so that a server hosted here starts beside the window and answers before the splash asks.
+        using var services = new DesktopServices(options, store, ConsoleLog.Create());
+        StartupTrace.Mark("store and services");
         var content = new Content(Path.Combine(AppContext.BaseDirectory, "content"));
         WarmUp.Start(content);
         using var window = GameWindow.Open(log);
         using var signals = new QuitSignals();
         StartupTrace.Mark("window");
-        using var store = KeyValueStore.Open(options.ProfileFolder, log);
         using var http = new SystemHttp();
-        // A log of their own: the game switches off its warnings, and these say why there is no server or no microphone.
-        using var services = new DesktopServices(options, ConsoleLog.Create());
 
         var platform = new Platform
         {
@@ -28,7 +30,6 @@ static class DesktopHost
             Random = new Random(),
             Log = log,
         };
-        StartupTrace.Mark("store and services");
         using var app = GameLauncher.Start(platform, new LaunchOptions(options.Edition));
         services.ProvideTo(app);
         StartupTrace.Mark("application");

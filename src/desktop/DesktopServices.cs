@@ -3,15 +3,24 @@ using Mirab.Services;
 namespace Mirab.Desktop;
 
 /// <summary>Makes the service clients and device services of a desktop game, and closes them when it ends.</summary>
-sealed class DesktopServices(DesktopOptions options, Log log) : IDisposable
+sealed class DesktopServices : IDisposable
 {
     readonly Stack<IDisposable> owned = [];
+    readonly VoiceDevices audio;
+    readonly ServerLink server;
+    readonly Log log;
+
+    /// <summary>Opens the line to the server at once, which hosts one when nobody answers.</summary>
+    public DesktopServices(DesktopOptions options, KeyValueStore store, Log log)
+    {
+        this.log = log;
+        audio = new VoiceDevices(store, log);
+        server = Own(new ServerLink(options.Server, options.DataFolder, audio, log));
+    }
 
     public void ProvideTo(App app)
     {
-        var audio = new VoiceDevices(app.Store, log);
         app.Provide<IAudioDevices>(audio);
-        var server = Own(new ServerLink(options.Server, options.DataFolder, audio, log));
         server.ProvideTo(app);
         app.Provide<IBrowser>(new SystemBrowser(log));
     }

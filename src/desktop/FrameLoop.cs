@@ -12,7 +12,10 @@ sealed unsafe class FrameLoop(App app, GameWindow window, Speakers? speakers)
 
     readonly InputBridge input = new(app, window);
     readonly FrameTimes? times = FrameTimes.FromEnvironment();
+    readonly Nursery nursery = new();
     long lastStep = Stopwatch.GetTimestamp();
+    bool hasShownPicture;
+    bool limitsSteps;
     bool minimised;
     bool exposed = true;
 
@@ -38,9 +41,15 @@ sealed unsafe class FrameLoop(App app, GameWindow window, Speakers? speakers)
     void RunFrame()
     {
         var start = Stopwatch.GetTimestamp();
-        app.Step((float)Math.Min(Stopwatch.GetElapsedTime(lastStep, start).TotalSeconds, LongestStep));
+        StartupTrace.Stepping();
+        // Until the first picture is up, the player has missed nothing: the time that it took counts in full, and the
+        // scene's waits end when they should.
+        var elapsed = Stopwatch.GetElapsedTime(lastStep, start).TotalSeconds;
+        app.Step((float)(limitsSteps ? Math.Min(elapsed, LongestStep) : elapsed));
         lastStep = start;
+        limitsSteps = hasShownPicture;
         times?.Stepped();
+        StartupTrace.Stepped(app);
         if (app.HasQuit)
             return;
 
@@ -48,8 +57,13 @@ sealed unsafe class FrameLoop(App app, GameWindow window, Speakers? speakers)
         window.KeepScreenAwake(app.KeepScreenAwake);
         var draws = exposed || app.NeedsRedraw;
         if (draws)
+        {
             window.Draw(Paint);
+            hasShownPicture = true;
+        }
         exposed = false;
+        // Within the frame's time: a collection's pause is the frame's, and shows in its figures.
+        nursery.CollectWhenFull();
         times?.Ended(draws);
 
         var rest = (draws ? window.ShortestFrameTime : IdleFrameTime) - Stopwatch.GetElapsedTime(start);

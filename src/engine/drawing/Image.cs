@@ -33,22 +33,48 @@ public sealed class Image : Graphic
             painter.Canvas.DrawRect(rect.ToSkia(), painter.Fill(Color));
             return;
         }
+        var bitmap = painter.Rasters.Get(Sprite, PixelSize(Sprite, painter.PixelScale));
         if (Sprite.Slice > 0)
         {
-            var scale = painter.PixelScale * SliceScale;
-            var sliced = painter.Rasters.Get(Sprite, Sprite.Size * scale);
-            painter.DrawSliced(sliced, (int)MathF.Round(Sprite.Slice * scale), rect.ToSkia(), Color);
+            painter.DrawSliced(bitmap, (int)MathF.Round(Sprite.Slice * painter.PixelScale * SliceScale), rect.ToSkia(), Color);
             return;
         }
 
         var size = FittedSize(Sprite.Size, rect.Size);
         var area = new Rect(rect.Center - size / 2, size).ToSkia();
-        var bitmap = painter.Rasters.Get(Sprite, size * painter.PixelScale);
         if (Fill < 1)
             painter.DrawSector(bitmap, area, Fill, Color);
         else
             painter.DrawBitmap(bitmap, area, Color);
     }
+
+    /// <summary>
+    /// Rasterises a sprite at the size at which this image would draw it now, its own unless another is named, so that
+    /// the frame that first shows it need not. For an image that is still hidden, or whose sprite changes in play.
+    /// </summary>
+    /// <param name="within">The tree that the image will be drawn in, when it is not in one yet.</param>
+    public void Prepare(Sprite? sprite = null, Node? within = null)
+    {
+        sprite ??= Sprite;
+        var canvas = (within ?? Node).Canvas;
+        for (var node = within ?? Node; canvas is null && node.Parent is { } parent; node = parent)
+            canvas = parent.Canvas;
+        // A sliced sprite's size is its own; a hidden row's may be nothing until it is shown.
+        var rect = Node.Rect;
+        if (sprite is null || canvas is null || (sprite.Slice == 0 && (rect.Width <= 0 || rect.Height <= 0)))
+            return;
+        App.Rasters.Get(sprite, PixelSize(sprite, canvas.Scale));
+    }
+
+    /// <summary>Every image of the tree, shown or hidden, with its own sprite.</summary>
+    public static void PrepareAll(Node root)
+    {
+        foreach (var image in root.GetInChildren<Image>())
+            image.Prepare();
+    }
+
+    Vector2 PixelSize(Sprite sprite, float pixelScale) =>
+        sprite.Slice > 0 ? sprite.Size * pixelScale * SliceScale : FittedSize(sprite.Size, Node.Rect.Size) * pixelScale;
 
     Vector2 FittedSize(Vector2 natural, Vector2 room)
     {

@@ -14,6 +14,9 @@ public sealed record Census(
     static readonly FieldInfo Services = typeof(App).GetField("services", Fields)!;
     static readonly FieldInfo ServiceStep = typeof(App).GetField(nameof(App.ServiceStep), Fields)!;
 
+    /// <summary>The process's resident size, in bytes: the managed heap, and the bitmaps and the like outside it.</summary>
+    public long Resident { get; init; }
+
     /// <summary>The nodes at and below each of the scenes' first three levels, by path.</summary>
     public IReadOnlyDictionary<string, int> Shape { get; init; } = new Dictionary<string, int>();
 

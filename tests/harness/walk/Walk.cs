@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Mirab.Harness;
 
 /// <summary>How one seed's walk went: what it saw, what struck it, and which promise it broke, if one.</summary>
@@ -12,8 +14,9 @@ public sealed record WalkOutcome(
 
 /// <summary>
 /// Players of one edition who tap, type and press Escape at random through every scene, for hours of virtual time, while
-/// the server goes away and comes back and their lines drop. It throws at an error, at a dead end, at coins from nowhere,
-/// and when the objects, handlers or memory that a device holds at its menu keep growing.
+/// the server goes away and comes back and their lines drop. Each running game is drawn off screen in every frame, as a
+/// window would draw it. It throws at an error, at a dead end, at coins from nowhere, and when the objects, handlers or
+/// memory that a device holds at its menu keep growing.
 /// </summary>
 public sealed class Walk : IDisposable
 {
@@ -22,6 +25,7 @@ public sealed class Walk : IDisposable
     const int HandlerSlack = 2;
     const long HeapSlack = 32 << 20;
     const double HeapGrowth = 0.5;
+    const long ResidentSlack = 48 << 20;
     const int FewestCensuses = 4;
 
     readonly World world;
@@ -33,6 +37,7 @@ public sealed class Walk : IDisposable
     readonly Random random;
     readonly double troubleEvery;
     readonly Dictionary<Device, double> minimisedUntil = [];
+    readonly Dictionary<Device, (App App, SKSurface Surface)> screens = [];
     readonly DateTimeOffset start;
 
     Walk(int edition, int seed, double hours, WalkOptions options)
@@ -84,7 +89,12 @@ public sealed class Walk : IDisposable
         return new WalkOutcome(seed, edition, walk.Now / 3600, walk.seen, walk.trouble, censuses, failure);
     }
 
-    public void Dispose() => world.Dispose();
+    public void Dispose()
+    {
+        world.Dispose();
+        foreach (var (_, surface) in screens.Values)
+            surface.Dispose();
+    }
 
     internal void See(string what) => seen[what] = seen.GetValueOrDefault(what) + 1;
 
@@ -100,9 +110,11 @@ public sealed class Walk : IDisposable
             GC.Collect();
         var (nodes, components) = device.Population();
         var heap = measuresHeap ? GC.GetTotalMemory(forceFullCollection: true) : 0;
+        var resident = measuresHeap ? Environment.WorkingSet : 0;
         var handlers = Census.HandlersOf(device.App);
         return new Census(Now / 3600, device.Index, walker.Launch, walker.Loads, nodes, components, handlers, heap)
         {
+            Resident = resident,
             Shape = device.App.Scenes.Roots
                 .SelectMany(root => root.Children.Prepend(root).SelectMany(child => child.Children.Prepend(child)))
                 .Distinct()
@@ -120,13 +132,43 @@ public sealed class Walk : IDisposable
                 walker.Tick(now);
             Trouble(now);
             world.Step();
+            Draw();
+        }
+    }
+
+    /// <summary>
+    /// As a window does: the whole picture when the game has just started, and after that what has changed, on a picture
+    /// that holds the last one. Bitmaps, pictures and texts that are made and never let go show in the resident size.
+    /// </summary>
+    void Draw()
+    {
+        foreach (var walker in walkers)
+        {
+            var device = walker.Device;
+            if (device.App.HasQuit || device.App.IsPaused)
+                continue;
+
+            var size = device.App.ScreenSize;
+            if (screens.TryGetValue(device, out var screen) && screen.App == device.App
+                && screen.Surface.Canvas.DeviceClipBounds.Size == new SKSizeI((int)size.X, (int)size.Y))
+            {
+                if (device.App.NeedsRedraw)
+                    device.Do(() => device.App.DrawChanges(screen.Surface.Canvas));
+                continue;
+            }
+
+            screen.Surface?.Dispose();
+            screen = (device.App, SKSurface.Create(new SKImageInfo((int)size.X, (int)size.Y)));
+            screens[device] = screen;
+            device.Do(() => device.App.Draw(screen.Surface.Canvas));
         }
     }
 
     /// <summary>
     /// A count leaks when it has grown by more than its slack between a process's first visit to the menu and its last:
-    /// a window that is built when first needed adds once, a leak goes on. The heap is the process's, and is judged over
-    /// the whole walk after its first tenth: the median of the last third may not be far above that of the first.
+    /// a window that is built when first needed adds once, a leak goes on. The heap and the resident size are the
+    /// process's, and are judged over the whole walk after its first tenth: the median of the last third may not be far
+    /// above that of the first. The resident size holds what the managed heap does not see: bitmaps, pictures, texts.
     /// </summary>
     void JudgeGrowth()
     {
@@ -141,15 +183,24 @@ public sealed class Walk : IDisposable
         }
 
         var settled = walkers.SelectMany(walker => walker.Censuses).Where(census => census.Hours >= seconds / 3600 / 10)
-            .OrderBy(census => census.Hours).Select(census => census.Heap).ToList();
+            .OrderBy(census => census.Hours).ToList();
         var third = settled.Count / 3;
         if (!measuresHeap || third < FewestCensuses)
             return;
 
-        var (first, last) = (Median(settled[..third]), Median(settled[^third..]));
+        var (first, last) = (Median(settled[..third], census => census.Heap), Median(settled[^third..], census => census.Heap));
         if (last > first * (1 + HeapGrowth) + HeapSlack)
             throw new HarnessException(
                 $"The managed heap at the menu grew from {first >> 20} MB to {last >> 20} MB over the walk.");
+
+        var (firstResident, lastResident) =
+            (Median(settled[..third], census => census.Resident), Median(settled[^third..], census => census.Resident));
+        if (lastResident > firstResident + ResidentSlack)
+        {
+            throw new HarnessException($"The resident size at the menu grew from {firstResident >> 20} MB to "
+                + $"{lastResident >> 20} MB over the walk, while the managed heap went from {first >> 20} MB to "
+                + $"{last >> 20} MB.");
+        }
     }
 
     static void Judge(Walker walker, List<Census> life, string what, Func<Census, long> count, long slack)
@@ -165,7 +216,8 @@ public sealed class Walk : IDisposable
             + $"over one run of the game, with {last.Loads - first.Loads} scenes loaded. Grown: {string.Join("; ", parts)}");
     }
 
-    static long Median(List<long> values) => values.Order().ElementAt(values.Count / 2);
+    static long Median(List<Census> censuses, Func<Census, long> value) =>
+        censuses.Select(value).Order().ElementAt(censuses.Count / 2);
 
     /// <summary>The server goes away and comes back, lines drop and stall, windows are minimised, processes end.</summary>
     void Trouble(double now)
@@ -232,5 +284,7 @@ public sealed class Walk : IDisposable
 /// <summary>
 /// How a walk is run: how often its players head home, how often trouble strikes, and whether the heap is weighed.
 /// </summary>
-/// <param name="MeasuresHeap">Only where nothing else runs in the process: the heap is the process's.</param>
+/// <param name="MeasuresHeap">
+/// Only where nothing else runs in the process: the heap and the resident size are the process's.
+/// </param>
 public sealed record WalkOptions(double HomeEvery = 4 * 60, double TroubleEvery = 120, bool MeasuresHeap = false);

@@ -7,7 +7,8 @@ namespace Mirab.Lab;
 /// <summary>
 /// The frames of offline games at one table, from the end of the first deal to the deal after the last result, stepped
 /// and drawn as the window does: only what changed, on a picture that holds the last one. The copy to a window is not in
-/// it, and the machine's other work is, so the slowest frames are listed with where their time went.
+/// it, and the machine's other work is, so the slowest frames are listed with where their time went, and the art that had
+/// to be rasterised during play is counted.
 /// </summary>
 static class GameBench
 {
@@ -36,17 +37,19 @@ static class GameBench
 
     static void Run(int games, int seats, int edition, SKSizeI size)
     {
-        var frames = Play(games, seats, edition, size);
+        var (frames, rasterised) = Play(games, seats, edition, size);
         var times = frames.Select(frame => frame.Milliseconds).Order().ToList();
         Console.WriteLine($"frames {times.Count}");
         Console.WriteLine($"frame_p50_ms {times[times.Count / 2]:F2}");
         Console.WriteLine($"frame_p99_ms {times[(int)(times.Count * 0.99)]:F2}");
         Console.WriteLine($"frame_longest_ms {times[^1]:F2}");
+        Console.WriteLine($"rasterised_after_deal {rasterised}");
         foreach (var (milliseconds, parts) in frames.OrderByDescending(frame => frame.Milliseconds).Take(SlowestListed))
             Console.WriteLine($"frame_slow {milliseconds:F1} ms: {parts}");
     }
 
-    static List<(double Milliseconds, string Parts)> Play(int games, int seats, int edition, SKSizeI size)
+    static (List<(double Milliseconds, string Parts)> Frames, int Rasterised) Play(
+        int games, int seats, int edition, SKSizeI size)
     {
         using var world = new World();
         var device = world.AddPlayer(edition: edition);
@@ -61,7 +64,7 @@ static class GameBench
 
         var frames = new List<(double, string)>();
         var (results, showingResult, lastEnded) = (0, false, double.PositiveInfinity);
-        var dealt = 0.0;
+        var (dealt, rasterised) = (0.0, 0);
         for (var at = 0.0; at < lastEnded + ResultSeconds; at += world.FrameTime)
         {
             var paused = GC.GetTotalPauseDuration();
@@ -78,6 +81,8 @@ static class GameBench
                 continue;
             }
 
+            if (drew)
+                rasterised += trace.Rasterised;
             if (drew || milliseconds > SlowMilliseconds)
             {
                 var step = Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds;
@@ -95,6 +100,6 @@ static class GameBench
                 throw new HarnessException($"Only {results} of {games} games have ended after {at:F0} s");
         }
 
-        return frames;
+        return (frames, rasterised);
     }
 }

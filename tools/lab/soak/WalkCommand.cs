@@ -44,7 +44,7 @@ static class WalkCommand
                 var lives = outcome.Censuses.GroupBy(census => (census.Device, census.Launch)).Count();
                 Console.WriteLine($"seed {each} censuses {outcome.Censuses.Count} lives {lives} "
                     + $"nodes {first.Nodes}..{last.Nodes} handlers {first.Handlers}..{last.Handlers} "
-                    + $"heap_mb {first.Heap >> 20}..{last.Heap >> 20}");
+                    + $"heap_mb {first.Heap >> 20}..{last.Heap >> 20} resident_mb {first.Resident >> 20}..{last.Resident >> 20}");
             }
 
             if (outcome.Failure is { } failure)

@@ -77,6 +77,25 @@ public sealed class Deck : Component
         return card;
     }
 
+    /// <summary>Rasterises every face that a card can show, at the sizes of this deck's cards.</summary>
+    public void prepareFaces()
+    {
+        var card = mCardTemplate();
+        var art = mCardAssetRef.sceneStyle;
+        foreach (var image in card.Node.GetInChildren<Image>())
+            image.Prepare(within: mDeckParent);
+        foreach (var symbol in art.mCardRankSprites)
+        {
+            card.mTopSymbol.Prepare(symbol, mDeckParent);
+            card.mCenterSymbol.Prepare(symbol, mDeckParent);
+        }
+        card.mCenterSymbol.Prepare(art.mPlus2Sprite, mDeckParent);
+        card.mCenterSymbol.Prepare(art.mPlus4Sprite, mDeckParent);
+        foreach (var color in Enum.GetValues<CardColor>())
+            card.mSuit.Prepare(art.getSuit(color), mDeckParent);
+        card.mPanel.Prepare(art.mCardColor, mDeckParent);
+    }
+
     public Color getColor(CardColor color) => mCardAssetRef.sceneStyle.getTint(color) ?? new Color(1, 0, 0, 1);
 
     /// <summary>Every card of the game, unshuffled.</summary>

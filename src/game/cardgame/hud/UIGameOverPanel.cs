@@ -72,6 +72,16 @@ public sealed class UIGameOverPanel : Component
         show(loseAnimation, false);
     }
 
+    /// <summary>Rasterises the seats' pictures at the size of the rows that will show them.</summary>
+    public void prepareAvatars(IReadOnlyList<Sprite?> avatars)
+    {
+        foreach (var row in mResultItems)
+        {
+            foreach (var avatar in avatars)
+                row.mAvatar.Prepare(avatar);
+        }
+    }
+
     void fillRows(List<BrevoPlayer> seats)
     {
         foreach (var unused in mResultItems.Skip(seats.Count))

@@ -58,6 +58,7 @@ public sealed partial class GameScene
     void showPlayers()
     {
         mPlayers.ForEach(seat => seat.updateProfileInfo());
+        prepareAvatars();
         updatePlayersCardCount();
         updateBetAmount();
         showBetAnim();

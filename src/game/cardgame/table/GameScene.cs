@@ -94,6 +94,7 @@ public sealed partial class GameScene : Component
             mStakes.countNextGame();
         }
 
+        preparePictures();
         if (Game.isOnlineGame)
             goOnline();
         else

@@ -29,6 +29,9 @@ public sealed class DialogBox : Component
         }
     }
 
+    /// <summary>Builds the dialog now, and rasterises its pictures.</summary>
+    public void prepare() => Image.PrepareAll(messageBox.Node);
+
     /// <summary>A message with one button. The body is rich text. While another message is up, the request is dropped.</summary>
     /// <param name="keepDialog">The dialog stays when it is answered, and ignores the back key.</param>
     public static void Show(string title, string body, string ok, Dialog.Callback? callback = null, bool keepDialog = false)

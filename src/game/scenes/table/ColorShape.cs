@@ -5,6 +5,13 @@ sealed class ColorShape(Image disc, Image badge, Image shape, DeckAssetsReferenc
 {
     Color shown = Color.Clear;
 
+    /// <summary>Rasterises the shape of every colour.</summary>
+    public void prepare()
+    {
+        foreach (var name in DeckAssetsReference.ColorNames)
+            shape.Prepare(App.Content.Sprite($"table/shape-{name}"));
+    }
+
     protected override void OnLateUpdate()
     {
         if (disc.Color == shown)

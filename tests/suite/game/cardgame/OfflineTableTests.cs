@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Mirab.Tests.CardGame;
 
 public sealed class OfflineTableTests : IDisposable
@@ -12,6 +14,37 @@ public sealed class OfflineTableTests : IDisposable
     GameScene Table => device.Table!;
 
     public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void NoPictureIsRasterisedOnceTheCardsAreDealt()
+    {
+        device.Do(() => device.App.Resize(1280, 720));
+        device.OpenTable(PlayModes.Offline, seats: 2);
+        _ = new TablePlayer(device);
+        using var surface = SKSurface.Create(new SKImageInfo(1280, 720));
+        var trace = new DrawTrace();
+        device.Do(() => device.App.Trace = trace);
+
+        // Until the result has slid in, and its countdown runs.
+        var (dealt, lastFrame, rasterised) = (false, double.PositiveInfinity, new List<string>());
+        for (var at = 0.0; at < lastFrame; at += world.FrameTime)
+        {
+            world.Step();
+            if (device.App.NeedsRedraw)
+            {
+                device.Do(() => device.App.DrawChanges(surface.Canvas));
+                if (dealt && trace.Rasterised > 0)
+                    rasterised.Add($"at {at:F2} s: {trace}");
+            }
+            dealt |= device.Get(() => Table.mPhase == TurnPhase.Open);
+            if (double.IsInfinity(lastFrame) && device.Get(() => Game.uiScreen == UIScreens.GameOverScreen))
+                lastFrame = at + 3;
+            Assert.True(at < 600, "The game has not ended");
+        }
+
+        Assert.True(dealt);
+        Assert.Empty(rasterised);
+    }
 
     [Theory]
     [InlineData("r7", 3, 1, 3)]

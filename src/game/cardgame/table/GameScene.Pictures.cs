@@ -1,0 +1,32 @@
+using Mirab.Scenes;
+
+namespace Mirab;
+
+// Every picture that the table can show is rasterised before the first deal, so that no frame of play waits for one:
+// the hidden ones, the dialog's, each face of a card, each colour's shape and, once the seats are known, their pictures
+// in the result.
+public sealed partial class GameScene
+{
+    void preparePictures()
+    {
+        foreach (var root in App.Scenes.Roots)
+        {
+            Image.PrepareAll(root);
+            foreach (var shape in root.GetInChildren<ColorShape>())
+                shape.prepare();
+            foreach (var dialogs in root.GetInChildren<DialogBox>())
+                dialogs.prepare();
+        }
+        mDeck.prepareFaces();
+    }
+
+    void prepareAvatars()
+    {
+        if (Hud is not { } hud)
+            return;
+
+        var avatars = mPlayers.Select(seat => seat.mProfile.mAvatar.Sprite).Distinct().ToList();
+        hud.mGameOverPanel.prepareAvatars(avatars);
+        hud.mGameOverPanel_ios.prepareAvatars(avatars);
+    }
+}
