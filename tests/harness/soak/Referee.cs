@@ -1,10 +1,15 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Mirab.Protocol;
+using Mirab.Services;
 
 namespace Mirab.Harness;
 
-/// <summary>What a device held at the start of a turn or at a result.</summary>
-public sealed record Sighting(string Room, int Round, int Device, TableState State, int? Winner = null);
+/// <summary>
+/// What a device held at the start of a turn or at a result. <paramref name="Room"/> names one room from its making to its
+/// end; <paramref name="Called"/> says whether the seat that had just moved made the last-card call, when the device saw it.
+/// </summary>
+public sealed record Sighting(string Room, int Round, int Device, TableState State, int? Winner = null, bool? Called = null);
 
 /// <summary>
 /// Watches the tables of a world, and throws as soon as one breaks a promise: every card is accounted for, devices agree at
@@ -14,13 +19,6 @@ public sealed partial class Referee
 {
     const int RememberedMessages = 60;
 
-    static readonly string[] FullDeck =
-    [
-        .. "rgby".SelectMany(color => "0112233445566778899--@@++".Select(face => $"{color}{face}"))
-            .Concat(["##", "##", "##", "##", "**", "**", "**", "**"])
-            .Order(StringComparer.Ordinal),
-    ];
-
     readonly World world;
     readonly DateTimeOffset start;
     readonly List<Follower> followers = [];
@@ -29,6 +27,9 @@ public sealed partial class Referee
     readonly HashSet<(string Room, int Round, int Player)> couldGoOut = [];
     readonly Dictionary<(string Room, int Round), int> winners = [];
     readonly Queue<(double At, Line Line, JsonElement Json)> messages = new();
+    readonly Dictionary<string, int> madeUnderName = [];
+    readonly Dictionary<Line, string> lastAsked = [];
+    readonly Dictionary<Line, string> roomOfLine = [];
 
     public Referee(World world)
     {
@@ -36,7 +37,11 @@ public sealed partial class Referee
         start = world.Clock.GetUtcNow();
         world.Ticked += () => followers.ForEach(follower => follower.Tick());
         world.Network.Carried += Remember;
+        world.Network.Carried += WatchRooms;
     }
+
+    /// <summary>Follows every move along the one chain of tables of each game.</summary>
+    public Judge Judge { get; } = new();
 
     /// <summary>Seconds for which a device with nothing wrong on its side may wait for the next turn.</summary>
     public double Patience { get; set; } = 60;
@@ -44,8 +49,8 @@ public sealed partial class Referee
     /// <summary>Every turn start and result is added to this list, if there is one.</summary>
     public List<Sighting>? Trace { get; set; }
 
-    /// <summary>The games that have reached a result.</summary>
-    public int Games => winners.Count;
+    /// <summary>The games that the judge has followed to their result.</summary>
+    public int Games => Judge.Results;
 
     public double Seconds => (world.Clock.GetUtcNow() - start).TotalSeconds;
 
@@ -57,7 +62,7 @@ public sealed partial class Referee
     public Follower Follow(Device device)
     {
         device.BlankTitleScenes();
-        followers.Add(new Follower(this, device, new TurnCounter(device, relayedInRoom)));
+        followers.Add(new Follower(this, device, new TurnCounter(device, relayedInRoom, () => roomOfLine[device.Line])));
         return followers[^1];
     }
 
@@ -66,6 +71,7 @@ public sealed partial class Referee
         SeeCards(seen);
         if (seen.State.Seats.Single(seat => seat.Id == seen.State.Current).Cards.Length == 1)
             couldGoOut.Add((seen.Room, seen.Round, seen.State.Current));
+        Judge.SeeTurn(seen, isOffline: seen.Room == Follower.OfflineRoom);
         if (number is not { } turn || turns.TryAdd((seen.Room, turn), seen))
             return;
 
@@ -77,8 +83,21 @@ public sealed partial class Referee
     internal void SeeResult(Sighting seen, bool isInStep)
     {
         SeeWinner(seen.Room, seen.Round, seen.Winner!.Value);
-        if (isInStep)
-            SeeCards(seen);
+        if (!isInStep)
+            return;
+        SeeCards(seen);
+        Judge.SeeResult(seen);
+    }
+
+    /// <summary>
+    /// The room that a device is in, or was in last: its name, and how often a room of that name had been made before it.
+    /// </summary>
+    internal string TableOf(Device device)
+    {
+        var name = device.Get(() => Game.roomName);
+        return roomOfLine.TryGetValue(device.Line, out var room) && room.StartsWith($"{name}/", StringComparison.Ordinal)
+            ? room
+            : name;
     }
 
     internal void SeeWinner(string room, int round, int winner)
@@ -102,9 +121,28 @@ public sealed partial class Referee
 
     void SeeCards(Sighting seen)
     {
-        if (!seen.State.AllCards.Order(StringComparer.Ordinal).SequenceEqual(FullDeck))
+        if (!seen.State.AllCards.Order(StringComparer.Ordinal).SequenceEqual(Judge.FullDeck))
             throw new HarnessException($"These are not the 108 cards:\n{seen}");
         Trace?.Add(seen);
+    }
+
+    void WatchRooms(Line line, bool toServer, JsonElement json)
+    {
+        if (!json.TryGetProperty("$type", out var type) || type.GetString() is not { } kind)
+            return;
+
+        if (toServer && kind is "create" or "join" or "joinRandom" or "rejoin")
+        {
+            lastAsked[line] = kind;
+        }
+        else if (!toServer && kind == "joined" && Wire.Read<RoomEvent>(json) is RoomEvent.Joined joined)
+        {
+            // The first member of a room is its maker; a rejoin of that member makes nothing.
+            var name = joined.Pass.Room;
+            if (joined.Pass.Actor == 1 && lastAsked.GetValueOrDefault(line) != "rejoin")
+                madeUnderName[name] = madeUnderName.GetValueOrDefault(name) + 1;
+            roomOfLine[line] = $"{name}/{madeUnderName.GetValueOrDefault(name)}";
+        }
     }
 
     void Remember(Line line, bool toServer, JsonElement json)

@@ -15,6 +15,17 @@ public sealed partial class GameScene
     /// <summary>Whose turn must come next; nobody's in particular before the first.</summary>
     int mNextPlayerID = Nobody;
 
+    /// <summary>The deal, and every turn started since, in the round that this table holds.</summary>
+    int mTurnCount;
+
+    /// <summary>
+    /// How far this table has got in the room: a later round, or more turns of the same one. Everybody tells the room, so that
+    /// nobody who is behind takes the lead from somebody who got further and is away for the moment.
+    /// </summary>
+    public int mProgress => mLastRound * RoundSpan + mTurnCount;
+
+    const int RoundSpan = 100_000;
+
     /// <summary>The gate: messages are applied, and the player may move.</summary>
     public bool canReceiveRPC => mGameStarted && !mIsAway && !mIsRejoining && !mHasLeft;
 
@@ -63,6 +74,7 @@ public sealed partial class GameScene
             }
 
             updatePlayerStatus(inRoom);
+            countTurns(mTurnCount + 1);
             setCurTurn(playerId);
         });
     }
@@ -124,9 +136,16 @@ public sealed partial class GameScene
         mIsDeckRecvd = true;
         mIsNextGameDue = false;
         enterRound(round);
+        countTurns(1);
         dealCards(dealer ?? YOU);
         showBetAnim();
         updateBetAmount();
+    }
+
+    void countTurns(int count)
+    {
+        mTurnCount = count;
+        Session.publishProgress(mProgress);
     }
 
     void awaitTurn(int nextPlayerId)

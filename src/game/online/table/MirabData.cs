@@ -12,6 +12,9 @@ public sealed class MirabData
     public int gameDirection;
     public int centerPileColor;
     public int gameRound;
+
+    /// <summary>The deal and the turns started in this round, on the table that was written down.</summary>
+    public int turnCount;
     public int testCounter;
     public float time;
 

@@ -15,6 +15,9 @@ sealed class Party : IDisposable
         World = world ?? new World();
         World.FrameTime = 0.05f;
         Referee = new Referee(World);
+
+        // Most tests here begin from a stacked deal.
+        Referee.Judge.ChecksDeals = false;
         foreach (var name in new[] { "Ann", "Bob", "Cy", "Di" }.Take(people))
         {
             var device = World.AddDevice(edition: name == "Bob" ? GameSkins.DESKTOP_EDITION : 0);

@@ -130,7 +130,7 @@ public class RejoinTests
     }
 
     [Fact]
-    public void WhenEverybodyIsAwayTheFirstToReturnPlaysOnAndTheOthersFollow()
+    public void WhenEverybodyIsAwayTheFirstToReturnWaitsForWhoeverGotFurther()
     {
         using var party = Party.At(Two);
         party.Bob.Minimise();
@@ -138,8 +138,14 @@ public class RejoinTests
         party.Ann.Move("card-r2");
         party.Ann.Minimise();
         party.Bob.Restore();
-        party.AwaitTurnOf(2, party.Bob);
+
+        // Bob's own table is two of Ann's turns behind; to serve it would take them back.
+        party.World.Run(45);
+        Assert.Equal((true, 4), (party.Bob.Table!.mIsRejoining, Party.CardsOf(1, party.Bob)));
+
         party.Ann.Restore();
+        party.AwaitTurnOf(1, party.Ann, party.Bob);
+        Assert.Equal(2, Party.CardsOf(1, party.Bob));
         party.PlayOut(party.Ann, party.Bob);
     }
 
