@@ -27,7 +27,8 @@ public sealed partial class Referee
     readonly HashSet<(string Room, int Round, int Player)> couldGoOut = [];
     readonly Dictionary<(string Room, int Round), int> winners = [];
     readonly Queue<(double At, Line Line, JsonElement Json)> messages = new();
-    readonly Dictionary<string, int> madeUnderName = [];
+    readonly Dictionary<string, List<Dictionary<int, string?>>> madeUnderName = [];
+    readonly Dictionary<Line, int> actorOfLine = [];
     readonly Dictionary<Line, string> lastAsked = [];
     readonly Dictionary<Line, string> roomOfLine = [];
 
@@ -90,7 +91,9 @@ public sealed partial class Referee
     }
 
     /// <summary>
-    /// The room that a device is in, or was in last: its name, and how often a room of that name had been made before it.
+    /// The room that a device is in, or was in last: its name, and how many rooms of that name had been made up to it. A
+    /// room made anew under a name, and joined before its maker heard of it by the same accounts under the same numbers
+    /// as before, would be taken for the old one.
     /// </summary>
     internal string TableOf(Device device)
     {
@@ -137,13 +140,39 @@ public sealed partial class Referee
         }
         else if (!toServer && kind == "joined" && Wire.Read<RoomEvent>(json) is RoomEvent.Joined joined)
         {
-            // The first member of a room is its maker; a rejoin of that member makes nothing.
             var name = joined.Pass.Room;
-            if (joined.Pass.Actor == 1 && lastAsked.GetValueOrDefault(line) != "rejoin")
-                madeUnderName[name] = madeUnderName.GetValueOrDefault(name) + 1;
-            roomOfLine[line] = $"{name}/{madeUnderName.GetValueOrDefault(name)}";
+            if (lastAsked.GetValueOrDefault(line) == "rejoin" && roomOfLine.TryGetValue(line, out var was)
+                && was.StartsWith($"{name}/", StringComparison.Ordinal))
+            {
+                return;
+            }
+
+            // Actor 1 is the maker of a room. Others may hear of the room before its maker does; they belong to the last
+            // room of that name unless somebody they see there had another account under the same number.
+            if (!madeUnderName.TryGetValue(name, out var made))
+                madeUnderName.Add(name, made = []);
+            var members = joined.Players.ToDictionary(player => player.Actor, AccountOf);
+            var latest = made.LastOrDefault();
+            var fits = latest is not null && members.All(member =>
+                !latest.TryGetValue(member.Key, out var account) || account == member.Value);
+            var isMaker = joined.Pass.Actor == 1;
+            if (!fits || (isMaker && latest!.ContainsKey(1)))
+                made.Add(latest = []);
+            foreach (var (actor, account) in members)
+            {
+                if (actor != 1 || isMaker)
+                    latest![actor] = account;
+            }
+
+            roomOfLine[line] = $"{name}/{made.Count}";
+            actorOfLine[line] = joined.Pass.Actor;
         }
     }
+
+    static string? AccountOf(PlayerState player) =>
+        player.Properties.GetValueOrDefault(PhotonManager.PLAYERPROFILECC) is byte[] bytes
+            ? (Compression.Unzip(bytes) as PlayerProfileCC)?.playFabID
+            : null;
 
     void Remember(Line line, bool toServer, JsonElement json)
     {

@@ -64,7 +64,8 @@ public sealed class Soak : IDisposable
         }
         catch (HarnessException broken)
         {
-            failure = string.Join('\n', [$"After {soak.referee.Seconds:0.00} s: {broken.Message}", .. soak.referee.LastMessages]);
+            failure = string.Join(
+                '\n', [$"After {soak.referee.Seconds:0.00} s: {broken.Message}", .. soak.trouble.Latest, .. soak.referee.LastMessages]);
         }
 
         var judge = soak.referee.Judge;
