@@ -30,6 +30,8 @@ public sealed class Follower
         });
     }
 
+    internal Device Device => device;
+
     /// <summary>The results that this player has been shown.</summary>
     public int Results => games.Count(game => game.Winner is not null);
 

@@ -23,6 +23,13 @@ public sealed class Judge
     ];
 
     readonly Dictionary<(string Table, int Game), Game> games = [];
+    readonly Func<int, string, bool> isGone;
+
+    /// <param name="isGone">
+    /// Whether a device is no longer part of a table's room: it was killed, left, or the room let it go. A line of play
+    /// that only such devices held could not go on, and the table may take up what the others had.
+    /// </param>
+    public Judge(Func<int, string, bool> isGone) => this.isGone = isGone;
 
     /// <summary>Whether a game must begin with a deal of seven cards a seat. A test that stacks the deal turns this off.</summary>
     public bool ChecksDeals { get; set; } = true;
@@ -40,6 +47,7 @@ public sealed class Judge
         var at = Position.Of(seen.State);
         if (game.Nodes.TryGetValue(at.Key, out var known))
         {
+            known.Devices.Add(seen.Device);
             TakeCall(known, seen);
             return;
         }
@@ -52,13 +60,16 @@ public sealed class Judge
             if (ChecksDeals && !IsDeal(at, isOffline))
                 throw Broken(seen, $"Game {seen.Round} of {seen.Room} does not begin with a deal:\n{at}");
         }
-        else
+        else if (FindParent(game, node, isResult: false) is { } parent)
         {
-            node.Parent = FindParent(game, node, isResult: false)
-                ?? throw Broken(seen, $"No legal move leads to this table:\n{at}\nThe tables before it:\n{Recent(game)}");
-            node.Parent.Children.Add(node);
-            node.Depth = node.Parent.Depth + 1;
+            node.Parent = parent;
+            parent.Children.Add(node);
+            node.Depth = parent.Depth + 1;
             Moves++;
+        }
+        else if (!IsDeal(at, isOffline) || !game.Order.All(other => IsAbandoned(other, seen.Room)))
+        {
+            throw Broken(seen, $"No legal move leads to this table:\n{at}\nThe tables before it:\n{Recent(game)}");
         }
 
         game.Nodes.Add(at.Key, node);
@@ -88,15 +99,11 @@ public sealed class Judge
     /// <summary>At the end of an evening: of a game without a result, only one line of play may have been left open.</summary>
     public void Finish()
     {
-        foreach (var game in games.Values.Where(game => game.Result is null))
+        foreach (var game in games.Values.Where(game => game.Result is null && game.Order.Count > 0))
         {
-            var ends = game.Order.Where(node => node.Children.Count == 0).ToList();
-            if (ends.Count > 1)
-            {
-                var kept = ends.MaxBy(node => node.Depth)!;
-                var lost = ends.First(node => node != kept);
+            var kept = game.Order.Where(node => node.Children.Count == 0).MaxBy(node => node.Depth)!;
+            if (FindLost(game, kept) is { } lost)
                 throw GivenUp(lost.Seen, lost, $"while the table went on to\n{kept.At}");
-            }
         }
     }
 
@@ -129,12 +136,23 @@ public sealed class Judge
         return null;
     }
 
-    static void Settle(Game game)
+    void Settle(Game game)
     {
         var final = game.Result!.Parent!;
-        if (game.Order.Find(node => node.Children.Count == 0 && node != final) is { } lost)
+        if (FindLost(game, final) is { } lost)
             throw GivenUp(lost.Seen, lost, $"before the game ended from\n{final.At}");
     }
+
+    /// <summary>A turn start off the line that ends in <paramref name="end"/>, which somebody who is still there had.</summary>
+    Node? FindLost(Game game, Node end)
+    {
+        var line = new HashSet<Node>();
+        for (var node = end; node is not null; node = node.Parent)
+            line.Add(node);
+        return game.Order.Find(node => !line.Contains(node) && !IsAbandoned(node, node.Seen.Room));
+    }
+
+    bool IsAbandoned(Node node, string table) => node.Devices.All(device => isGone(device, table));
 
     static string Recent(Game game) => string.Join('\n', game.Order.TakeLast(3).Select(node => node.At));
 
@@ -323,5 +341,8 @@ public sealed class Judge
         public bool? Called { get; set; }
 
         public int Depth { get; set; }
+
+        /// <summary>Every device that showed this table.</summary>
+        public HashSet<int> Devices { get; } = [seen.Device];
     }
 }

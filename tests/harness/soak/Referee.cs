@@ -39,10 +39,11 @@ public sealed partial class Referee
         world.Ticked += () => followers.ForEach(follower => follower.Tick());
         world.Network.Carried += Remember;
         world.Network.Carried += WatchRooms;
+        Judge = new Judge(IsGone);
     }
 
     /// <summary>Follows every move along the one chain of tables of each game.</summary>
-    public Judge Judge { get; } = new();
+    public Judge Judge { get; }
 
     /// <summary>Seconds for which a device with nothing wrong on its side may wait for the next turn.</summary>
     public double Patience { get; set; } = 60;
@@ -127,6 +128,27 @@ public sealed partial class Referee
         if (!seen.State.AllCards.Order(StringComparer.Ordinal).SequenceEqual(Judge.FullDeck))
             throw new HarnessException($"These are not the 108 cards:\n{seen}");
         Trace?.Add(seen);
+    }
+
+    /// <summary>
+    /// The device was killed, has left its table, is in another room, or the others in that room no longer count it among
+    /// its players.
+    /// </summary>
+    bool IsGone(int index, string table)
+    {
+        var device = world.Devices[index];
+        if (device.WasKilled || followers.Find(follower => follower.Device == device) is not { HasLeft: false })
+            return true;
+        if (table == Follower.OfflineRoom)
+            return false;
+        if (roomOfLine.GetValueOrDefault(device.Line) != table)
+            return true;
+
+        var actor = actorOfLine[device.Line];
+        return followers.Exists(follower => follower.Device != device && !follower.HasLeft && !follower.Device.WasKilled
+            && roomOfLine.GetValueOrDefault(follower.Device.Line) == table
+            && follower.Device.Get(() => PhotonManager.instance.inRoom
+                && !PhotonManager.instance.players.Any(player => player.ActorNumber == actor)));
     }
 
     void WatchRooms(Line line, bool toServer, JsonElement json)

@@ -40,7 +40,7 @@ public sealed partial class PhotonManager
                 shareDeck([.. cards.Cast<string>()], call.Sender);
                 break;
             case (nameof(setTurn), [int playerId]):
-                setTurn(playerId);
+                setTurn(playerId, call.Sender);
                 break;
             case (nameof(onReceiveCurrentGameSate), [string table, string[] seats]):
                 onReceiveCurrentGameSate(table, seats);
@@ -109,10 +109,10 @@ public sealed partial class PhotonManager
 
     void shareDeck(List<string> deck, int dealerId) => Table.onRecvdDeckFromMaster(deck, dealerId);
 
-    void setTurn(int playerId)
+    void setTurn(int playerId, int masterId)
     {
         mGameDataRequests.Clear();
-        Table.onTurnAnnounced(playerId);
+        Table.onTurnAnnounced(playerId, masterId);
     }
 
     void turnOver(int curPlayerId, bool isForced) => Table.onTurnOverAnnounced(curPlayerId, isForced);

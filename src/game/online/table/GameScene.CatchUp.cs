@@ -14,6 +14,9 @@ public sealed partial class GameScene
     bool mIsGameDataRequested;
     double mCatchUpAt;
 
+    /// <summary>Who sent the latest deal or turn start that this table missed; nobody since it was last in step.</summary>
+    int mMissedOrderFrom = Nobody;
+
     /// <summary>The rejoin notice is up and the gate is closed.</summary>
     public bool mIsRejoining { get; private set; }
 
@@ -21,7 +24,11 @@ public sealed partial class GameScene
     bool mayCatchUp => mIsRejoining && !mIsAway && !mHasLeft && !isResultDue && !Session.hasUnconfirmedCalls;
 
     /// <summary>Nobody can serve this table yet: those who are in step or got further are away.</summary>
-    public bool isWaitingForTableAhead => mIsRejoining && mHasMissed && !Session.isAnotherInStep() && Session.isAnotherAhead();
+    public bool isWaitingForTableAhead => mIsRejoining && mHasMissed && !Session.isAnotherInStep() && isAnotherAhead;
+
+    /// <summary>Somebody who is still in the room has a table that got further than this one.</summary>
+    bool isAnotherAhead =>
+        Session.isAnotherAhead() || (mMissedOrderFrom != Nobody && Session.getPlayer(mMissedOrderFrom) is not null);
 
     /// <summary>The room is waiting for players or for its next deck, just as this table is.</summary>
     bool isNothingToCatchUpOn => mGameStarted ? !mIsDeckRecvd && Session.results.IsFinished(mCurrentRound) : Session.isRoomOpen();
@@ -51,6 +58,7 @@ public sealed partial class GameScene
         if (mIsRejoining)
             Session.UpdatePlayerCustomProperties(PhotonManager.REJOINNING, false);
         mIsRejoining = mHasMissed = mIsGameDataRequested = false;
+        mMissedOrderFrom = Nobody;
     }
 
     void fallOutOfStep()
@@ -86,7 +94,7 @@ public sealed partial class GameScene
             rejoinTable();
         else if (!mIsGameDataRequested)
             askForState();
-        else if (Session.isMasterClient && !Session.isAnotherInStep() && !Session.isAnotherAhead())
+        else if (Session.isMasterClient && !Session.isAnotherInStep() && !isAnotherAhead)
             serveOwnTable();
     }
 

@@ -47,7 +47,7 @@ public sealed partial class GameScene
         }
 
         var round = mCurrentRound;
-        receive(() =>
+        receiveOrder(dealerId, () =>
         {
             if (!mIsDeckRecvd)
                 dealOnlineGame(deck, round, getPlayer(dealerId)?.mSeatID);
@@ -56,13 +56,13 @@ public sealed partial class GameScene
         });
     }
 
-    public void onTurnAnnounced(int playerId)
+    public void onTurnAnnounced(int playerId, int masterId)
     {
         // The announcement has wiped every pending request, so one that is still unanswered must be made again.
         mIsGameDataRequested = false;
 
         var inRoom = Session.players.Select(player => player.ActorNumber).ToArray();
-        receive(() =>
+        receiveOrder(masterId, () =>
         {
             if (getPlayer(playerId) is null)
                 return;
@@ -106,6 +106,17 @@ public sealed partial class GameScene
             mInbox.Enqueue(apply);
         else
             mHasMissed = true;
+    }
+
+    /// <summary>
+    /// A deal or a turn start. One that is missed here has been taken up by the one who ordered it, at least, so that this
+    /// table may not be served to the others while they are still in the room.
+    /// </summary>
+    void receiveOrder(int from, Action apply)
+    {
+        if (!canReceiveRPC && from != LocalId)
+            mMissedOrderFrom = from;
+        receive(apply);
     }
 
     void keepInStep()
