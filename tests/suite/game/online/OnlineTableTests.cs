@@ -138,6 +138,44 @@ public class OnlineTableTests
     }
 
     [Fact]
+    public void EveryRelayedPlayOfWholeGamesIsTakenUpByTheOther()
+    {
+        using var party = new Party(2);
+        var relayedToBob = 0;
+        party.World.Network.Carried += (line, toServer, json) => relayedToBob +=
+            !toServer && line == party.Bob.Line && json.TryGetProperty("name", out var name) && name.ValueEquals("discardSlotTap")
+                ? 1
+                : 0;
+        party.Meet(PlayModes.OnlinePrivate, seats: 2);
+
+        // The referee compares the two tables at every turn.
+        while (relayedToBob < 25 && party.Referee.Games < 5)
+            party.PlayOut(party.Ann, party.Bob);
+        Assert.True(relayedToBob >= 25, $"Only {relayedToBob} plays of Ann's reached Bob.");
+        Assert.Equal(0, party.CatchUpsOf(party.Bob));
+    }
+
+    [Fact]
+    public void AMasterWhoLeavesAsAnAbsentSeatsTurnRunsOutLeavesTheTimeOutToTheNext()
+    {
+        using var party = Party.At(Three);
+        party.Ann.Move("card-r1");
+        party.AwaitTurnOf(2, party.Ann, party.Bob, party.Cy);
+        party.Bob.Minimise();
+
+        // Ann's order to end the turn never leaves her machine, and she closes the window.
+        party.World.Run(Timer.timeOut - 1);
+        party.Ann.Line.Stall(3);
+        party.World.Run(2);
+        party.Ann.Line.Cut(60, clientNotices: 0, serverNotices: 0);
+        party.Ann.Quit();
+        party.AwaitTurnOf(3, party.Cy);
+        Assert.Equal(5, Party.CardsOf(2, party.Cy));
+        party.Bob.Restore();
+        party.PlayOut(party.Bob, party.Cy);
+    }
+
+    [Fact]
     public void AMasterWhoPlaysAndLeavesAtOnceIsReplacedByTheComputer()
     {
         using var party = Party.At(Three);
