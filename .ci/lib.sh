@@ -5,6 +5,8 @@
 #   click ann 640 400               # in the window's 1280x720 pixels
 #   screenshot ann menu             # artifacts/ci/ann-menu.png; fails if the window stays blank
 #   stop_game ann                   # closes the window; fails on a logged error or a bad exit
+#   start_sound_server              # games started after it play to a sound server of the script's own
+#   loudness 3                      # how loud that server's speakers play in the next 3 s: an RMS amplitude, 0 silent
 #
 # Each game gets a virtual screen of its own. Whatever a script started ends with it, and $DATA is removed.
 set -euo pipefail
@@ -19,8 +21,8 @@ HAND_Y=650
 HAND_LEFT=240
 mkdir -p "$OUT"
 
-# The games of one script share a server, on a port that no game outside it uses.
-MIRAB_LOCAL_URL=http://127.0.0.1:$((20000 + $$ % 10000))
+# The games of one script share a server, on a port that no game outside it uses, unless the caller chose one.
+MIRAB_LOCAL_URL=${MIRAB_LOCAL_URL:-http://127.0.0.1:$((20000 + $$ % 10000))}
 export MIRAB_LOCAL_URL
 
 declare -A display_of pid_of window_of
@@ -55,11 +57,46 @@ start_game() {
   local name=$1 launcher=("$GAME")
   [[ $GAME != *.dll ]] || launcher=(dotnet "$GAME")
   [[ -v display_of[$name] ]] || start_screen "$name"
-  DISPLAY=:${display_of[$name]} SDL_VIDEO_DRIVER=x11 SDL_AUDIO_DRIVER=${SDL_AUDIO_DRIVER:-dummy} \
+  DISPLAY=:${display_of[$name]} SDL_VIDEO_DRIVER=x11 SDL_AUDIO_DRIVER=${SDL_AUDIO_DRIVER-dummy} \
     "${launcher[@]}" --data "$DATA" --profile "$name" "${@:2}" >"$OUT/$name.log" 2>&1 &
   pid_of[$name]=$!
   wait_until "$name has a window" find_window "$name"
 }
+
+# start_sound_server: a PulseAudio whose one output plays to nothing, and which can be listened to. Called again, it
+# stops the one running and starts another in its place.
+start_sound_server() {
+  SOUND=$DATA/sound
+  mkdir -p "$SOUND"
+  stop_sound_server
+  printf '%s\n' 'load-module module-null-sink sink_name=speakers rate=48000' \
+    "load-module module-native-protocol-unix socket=$SOUND/native auth-anonymous=1" >"$SOUND/server.pa"
+  HOME=$SOUND XDG_RUNTIME_DIR=$SOUND pulseaudio -n -F "$SOUND/server.pa" --daemonize=no --exit-idle-time=-1 \
+    >>"$OUT/sound-server.log" 2>&1 &
+  sound_server=$!
+  export PULSE_SERVER=unix:$SOUND/native SDL_AUDIO_DRIVER=pulseaudio
+  wait_until "the sound server is up" pactl info >/dev/null 2>&1
+}
+
+stop_sound_server() {
+  [[ -v sound_server ]] || return 0
+  kill "$sound_server" 2>/dev/null || true
+  wait "$sound_server" 2>/dev/null || true
+  unset sound_server
+}
+
+# loudness SECONDS
+loudness() {
+  parec -d speakers.monitor --raw --format=s16le --rate=48000 --channels=2 --latency-msec=20 2>/dev/null |
+    head -c $((48000 * 2 * 2 * $1)) >"$SOUND/heard.raw"
+  sox -t raw -r 48000 -c 2 -e signed -b 16 "$SOUND/heard.raw" -n stat 2>&1 | awk '/^RMS +amplitude/ { print $3 }'
+}
+
+# plays_sound SECONDS: whether the speakers play anything louder than a whisper in that time
+plays_sound() { awk "BEGIN { exit !($(loudness "$1") > 0.001) }"; }
+
+# has_no_output: whether no game plays to the sound server, not even silence
+has_no_output() { [[ -z $(pactl list short sink-inputs) ]]; }
 
 # click NAME X Y
 click() { on_screen "$1" xdotool mousemove --window "${window_of[$1]}" "$2" "$3" sleep 0.1 mousedown 1 sleep 0.1 mouseup 1; }

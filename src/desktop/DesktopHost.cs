@@ -33,9 +33,15 @@ static class DesktopHost
         services.ProvideTo(app);
         StartupTrace.Mark("application");
 
-        using var speakers = SoundStream.Play(Mixer.Channels, app.Mixer.Read, log);
+        // Its own log too, which says when the sound goes away.
+        using var speakers = Speakers.Open(app.Mixer, ConsoleLog.Create());
         window.Show(app.Title, app.Content.Sprite("icon"));
         StartupTrace.Mark("sound and icon");
-        new FrameLoop(app, window).Run();
+        X11Errors.LostWhileDrawing = () =>
+        {
+            app.Quit();
+            store.Flush();
+        };
+        new FrameLoop(app, window, speakers).Run();
     }
 }

@@ -4,7 +4,7 @@ using SkiaSharp;
 namespace Mirab.Desktop;
 
 /// <summary>Feeds the application its events, steps it, draws it when its picture has changed, and sleeps in between.</summary>
-sealed unsafe class FrameLoop(App app, GameWindow window)
+sealed unsafe class FrameLoop(App app, GameWindow window, Speakers? speakers)
 {
     // After a stall the game resumes where it was, rather than skipping what the player should have seen.
     const double LongestStep = 0.25;
@@ -25,8 +25,12 @@ sealed unsafe class FrameLoop(App app, GameWindow window)
             SDL_Event next;
             if (minimised ? SDL_WaitEvent(&next) : SDL_PollEvent(&next))
                 Handle(next);
-            else if (!minimised)
+            else if (!minimised && !window.IsGone)
                 RunFrame();
+            speakers?.Follow();
+            SoundStream.Recover();
+            if (window.IsGone)
+                app.Quit();
         }
         times?.Report(Console.Out);
     }
@@ -86,6 +90,9 @@ sealed unsafe class FrameLoop(App app, GameWindow window)
             case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
                 exposed = true;
                 break;
+            case SDL_EventType.SDL_EVENT_AUDIO_DEVICE_REMOVED:
+                SoundStream.DeviceRemoved(happened.adevice);
+                break;
             default:
                 input.Handle(happened);
                 break;
@@ -103,6 +110,7 @@ sealed unsafe class FrameLoop(App app, GameWindow window)
         if (minimised == value)
             return;
         minimised = value;
+        speakers?.Follow();
         app.SetPaused(value);
         window.KeepScreenAwake(false);
         lastStep = Stopwatch.GetTimestamp();

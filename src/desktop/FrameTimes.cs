@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Runtime;
-using Mirab.Engine;
 
 namespace Mirab.Desktop;
 

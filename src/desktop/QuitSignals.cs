@@ -9,6 +9,7 @@ namespace Mirab.Desktop;
 sealed unsafe class QuitSignals : IDisposable
 {
     readonly Lock gate = new();
+    // Held, so that they stay registered.
     readonly PosixSignalRegistration[] registrations;
     bool hasAsked;
 
@@ -16,13 +17,15 @@ sealed unsafe class QuitSignals : IDisposable
     public QuitSignals() =>
         registrations = [Register(PosixSignal.SIGINT), Register(PosixSignal.SIGTERM), Register(PosixSignal.SIGHUP)];
 
-    /// <summary>Before SDL shuts down: waits for a signal that is queuing its event, and lets no later one touch SDL.</summary>
+    /// <summary>
+    /// Before SDL shuts down: waits for a signal that is queuing its event, and lets no later one touch SDL. Later ones
+    /// are still swallowed, up to the end of the process: what is left after the last save is quick, and a signal that
+    /// ended it there would make a clean end look like a failure.
+    /// </summary>
     public void Dispose()
     {
         lock (gate)
             hasAsked = true;
-        foreach (var registration in registrations)
-            registration.Dispose();
     }
 
     PosixSignalRegistration Register(PosixSignal signal) => PosixSignalRegistration.Create(signal, Ask);

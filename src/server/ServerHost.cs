@@ -1,5 +1,6 @@
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
@@ -10,15 +11,20 @@ namespace Mirab.Server;
 /// <summary>Puts the server's areas together into one web application.</summary>
 public static class ServerHost
 {
-    public static WebApplication Build(ServerOptions options)
+    /// <param name="replace">Registers services in place of the server's own, as a test's accounts.</param>
+    public static WebApplication Build(ServerOptions options, Action<IServiceCollection>? replace = null)
     {
         var builder = CreateBuilder(options);
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(TimeProvider.System);
         builder.Services.AddWebApi(options);
         builder.Services.AddLiveHubs();
+        replace?.Invoke(builder.Services);
 
         var server = builder.Build();
+        // Behind a proxy on this machine, such as one that adds https, the players' addresses are in the header that it adds.
+        // The header is believed from loopback only, so a caller from elsewhere cannot name an address of its choice.
+        server.UseForwardedHeaders(new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor });
         server.MapWebApi();
         server.MapLiveHubs();
         return server;

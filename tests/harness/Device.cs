@@ -1,6 +1,8 @@
 namespace Mirab.Harness;
 
 /// <summary>One simulated machine. Its store and its id outlive the process that runs on it.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage(
+    "Design", "CA1001", Justification = "Its clients end with the process that runs on it.")]
 public sealed partial class Device : IClipboard
 {
     readonly Func<Platform, App> launch;

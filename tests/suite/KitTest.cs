@@ -10,7 +10,11 @@ public abstract class KitTest : IDisposable
     protected World World { get; } = new();
     protected Device Device { get; }
 
-    public void Dispose() => World.Dispose();
+    public void Dispose()
+    {
+        World.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     /// <summary>Loads the stage, and waits until its buttons have popped in.</summary>
     protected void Stage(Func<Node[]> children, UIController? controller = null)

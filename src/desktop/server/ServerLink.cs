@@ -25,9 +25,10 @@ sealed class ServerLink : IDisposable
     {
         var address = server ?? AddressSetting(LocalAddressSetting) ?? new Uri(ServerOptions.DefaultUrls);
         var local = new ServerOptions(address.AbsoluteUri, dataFolder) { Embedded = true };
-        var keyFile = new ServerFiles(local.ServerFolder).SecretKeyPath;
-        var secretKey = Environment.GetEnvironmentVariable(SecretKeySetting);
-        Settings = new ServerSettings(address, () => secretKey ?? ServerFiles.Read(keyFile))
+        // The key of this data folder opens its own server only: a server named with --server gets the one set by hand, if any.
+        var hosted = server is null ? new ServerFiles(local.ServerFolder) : null;
+        var secretKey = ServerFiles.SecretKeyToOffer(hosted, Environment.GetEnvironmentVariable(SecretKeySetting));
+        Settings = new ServerSettings(address, secretKey)
         {
             StoreAddress = AddressSetting(StoreSetting) ?? address,
             ConnectivityTestAddress = AddressSetting(ConnectivityTestSetting) ?? address,
@@ -49,8 +50,9 @@ sealed class ServerLink : IDisposable
     {
         app.Provide(Settings);
         app.Provide(Connectivity);
-        app.Provide(new BackendClient(calls));
-        app.Provide(new ReportClient(calls));
+        var backend = new BackendClient(calls);
+        app.Provide(backend);
+        app.Provide(new ReportClient(calls, backend));
         app.Provide(live.Rooms);
         app.Provide(live.Chat);
         app.Provide(live.Voice);

@@ -23,6 +23,7 @@ sealed unsafe class GameWindow : IDisposable
         Handle = handle;
         this.surface = surface;
         SDL_SetWindowMinimumSize(handle, SmallestWidth, SmallestHeight);
+        X11Errors.Watch(handle);
     }
 
     public SDL_Window* Handle { get; }
@@ -36,6 +37,9 @@ sealed unsafe class GameWindow : IDisposable
             return new SKSizeI(Math.Max(width, 1), Math.Max(height, 1));
         }
     }
+
+    /// <summary>Whether another program has destroyed the window, which the game then takes as closed.</summary>
+    public bool IsGone => X11Errors.HasLostWindow;
 
     /// <summary>Pixels for each unit in which the system reports the pointer.</summary>
     public float PixelDensity => SDL_GetWindowPixelDensity(Handle);
@@ -83,7 +87,9 @@ sealed unsafe class GameWindow : IDisposable
 
     public void Draw(Func<SKCanvas, bool, SKRectI> paint)
     {
+        X11Errors.IsDrawing = true;
         surface.Draw(PixelSize, paint);
+        X11Errors.IsDrawing = false;
         StartupTrace.Shown();
     }
 

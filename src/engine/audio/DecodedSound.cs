@@ -3,6 +3,8 @@ using NVorbis;
 namespace Mirab.Engine;
 
 /// <summary>A clip's samples. They can be read while the rest is being decoded, so a long piece starts at once.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage(
+    "Design", "CA1001", Justification = "The reader closes itself once it has decoded the last sample.")]
 sealed class DecodedSound
 {
     const int ChunkFrames = 1024;

@@ -14,6 +14,7 @@ public sealed class Mixer(Log? log = null)
 
     readonly List<Playback> playbacks = [];
     readonly List<Playback> mixing = [];
+    readonly List<AudioChannel> channels = [];
 
     /// <summary>A sound was started, with the volume asked for: a one-shot's own, or else its channel's.</summary>
     public event Action<AudioClip, float>? Played;
@@ -21,7 +22,15 @@ public sealed class Mixer(Log? log = null)
     /// <summary>A paused mixer gives silence, and every sound keeps its place.</summary>
     public bool Paused { get; set; }
 
-    public AudioChannel CreateChannel() => new(this);
+    /// <summary>Whether all that <see cref="Read"/> can give is silence: paused, or with every channel muted.</summary>
+    public bool IsSilent => Paused || channels.TrueForAll(channel => channel.Mute);
+
+    public AudioChannel CreateChannel()
+    {
+        var channel = new AudioChannel(this);
+        channels.Add(channel);
+        return channel;
+    }
 
     /// <summary>Fills the buffer with the next left and right samples, in turn. Clips are decoded here.</summary>
     public void Read(Span<float> samples)
@@ -45,6 +54,26 @@ public sealed class Mixer(Log? log = null)
         }
         foreach (ref var sample in samples)
             sample = Limit(sample);
+    }
+
+    /// <summary>
+    /// Moves every sound along as reading would, without mixing it: for a host that stops reading while all is silent.
+    /// Muted sounds run on, and a paused mixer keeps them where they are.
+    /// </summary>
+    public void Skip(double seconds)
+    {
+        if (Paused || seconds <= 0)
+            return;
+
+        lock (playbacks)
+        {
+            playbacks.RemoveAll(playback => playback.HasEnded);
+            foreach (var playback in playbacks)
+            {
+                if (!playback.Channel.IsPaused)
+                    playback.Skip(seconds);
+            }
+        }
     }
 
     internal void Start(Playback started, float volume)

@@ -20,12 +20,29 @@ sealed class Playback(AudioChannel channel, AudioClip clip, float volume, bool i
 
     public void End() => ended = true;
 
+    bool Loops => channel.Loop && !isOneShot && clip.Sound.Frames > 0;
+
+    float WantedGain => channel.Mute ? 0 : channel.Volume * volume;
+
+    public void Skip(double seconds)
+    {
+        var sound = clip.Sound;
+        position += seconds * sound.SampleRate;
+        lastGain = WantedGain;
+        if (position < sound.Frames)
+            return;
+        if (Loops)
+            position %= sound.Frames;
+        else
+            End();
+    }
+
     public void AddTo(Span<Vector2> output)
     {
         var sound = clip.Sound;
-        var loops = channel.Loop && !isOneShot && sound.Frames > 0;
+        var loops = Loops;
         var step = (double)sound.SampleRate / Mixer.SampleRate;
-        var wantedGain = channel.Mute ? 0 : channel.Volume * volume;
+        var wantedGain = WantedGain;
         var gain = lastGain ?? wantedGain;
 
         foreach (ref var frame in output)

@@ -31,6 +31,8 @@ public sealed class DrawTrace
         (LayersRendered + 1, LayersMilliseconds + Stopwatch.GetElapsedTime(since).TotalMilliseconds);
 
     public override string ToString() =>
-        string.Join(", ", canvases.Where(canvas => canvas.Milliseconds >= 0.5).Select(canvas => $"{canvas.Canvas} {canvas.Milliseconds:F1}"))
+        string.Join(", ", canvases
+            .Where(canvas => canvas.Milliseconds >= 0.5)
+            .Select(canvas => $"{canvas.Canvas} {canvas.Milliseconds:F1}"))
         + $"; rasterised {Rasterised} in {RasterisedMilliseconds:F1} ms, layers {LayersRendered} in {LayersMilliseconds:F1} ms";
 }

@@ -74,22 +74,20 @@ public sealed class UserReportingController : Component
 
         _currentUserReport = report;
         DialogBox.ShowLoadingScreen(Game.GetLocTxt(LKeys.PLEASEWAIT));
-        Client.Send(report, OnSent);
+        Client.Send(report, _ => OnSent());
 
         string? Metadata(string name) => report.DeviceMetadata.FindLast(entry => entry.Name == name)?.Value;
     }
 
-    void OnSent(bool accepted)
+    // A report that the server refused, or that did not arrive, is thanked for all the same: the player can do nothing about it.
+    void OnSent()
     {
         _currentUserReport = null;
         if (IsDestroyed)
             return;
 
         DialogBox.HideLoadingScreen();
-        if (accepted)
-            CloseWith(LKeys.THANKSFORFEEDBACK);
-        else
-            Refuse(LKeys.SOMETHINGWENTWRONG);
+        CloseWith(LKeys.THANKSFORFEEDBACK);
     }
 
     void CloseWith(LKeys toast)

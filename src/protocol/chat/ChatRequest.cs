@@ -18,6 +18,7 @@ public abstract record ChatRequest
     public const string Hub = "/chat";
     public const int MaxTextLength = 1000;
     public const int MaxWatched = 2000;
+    public const string RoomChannelPrefix = "roomChat_";
 
     /// <summary>Users meet only within one application id and version. The token is the user's session ticket.</summary>
     public sealed record Login(string AppId, string AppVersion, string UserId, string Username, string Token) : ChatRequest
@@ -25,7 +26,8 @@ public abstract record ChatRequest
         public override string ToString() => $"login of {UserId}";
     }
 
-    public sealed record Subscribe(string[] Channels) : ChatRequest;
+    /// <summary>Each channel of a room, named <see cref="RoomChannelPrefix"/> and the room's name, needs a place there.</summary>
+    public sealed record Subscribe(string[] Channels, RoomPass? Room = null) : ChatRequest;
 
     public sealed record Publish(string Channel, string Text) : ChatRequest;
 

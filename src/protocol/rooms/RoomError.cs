@@ -11,4 +11,10 @@ public static class RoomError
     public const int RoomClosed = 32764;
     public const int RoomFull = 32765;
     public const int NameTaken = 32766;
+
+    /// <summary>Too many joins by name went wrong lately, from this account or this address. The link is then closed.</summary>
+    public const int TooManyGuesses = 32700;
+
+    /// <summary>The account has a private room open already, which somebody else has entered.</summary>
+    public const int OneRoomAtATime = 32701;
 }

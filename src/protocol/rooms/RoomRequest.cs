@@ -11,7 +11,10 @@ public sealed record RoomPass(string Version, string Room, int Actor, string Sec
     public override string ToString() => $"player {Actor} of {Room}";
 }
 
-/// <summary>What a client asks of the room service. Every way into a room carries the player's properties.</summary>
+/// <summary>
+/// What a client asks of the room service. The login comes first; every way into a room carries the player's properties.
+/// </summary>
+[JsonDerivedType(typeof(Login), "login")]
 [JsonDerivedType(typeof(Create), "create")]
 [JsonDerivedType(typeof(Join), "join")]
 [JsonDerivedType(typeof(JoinRandom), "joinRandom")]
@@ -21,9 +24,16 @@ public sealed record RoomPass(string Version, string Room, int Actor, string Sec
 [JsonDerivedType(typeof(SetPlayerProperties), "setPlayer")]
 [JsonDerivedType(typeof(ChangeRoom), "changeRoom")]
 [JsonDerivedType(typeof(SetMaster), "setMaster")]
+[JsonDerivedType(typeof(SetAway), "setAway")]
 public abstract record RoomRequest
 {
     public const string Hub = "/rooms";
+
+    /// <summary>The token is the player's session ticket.</summary>
+    public sealed record Login(string Token) : RoomRequest
+    {
+        public override string ToString() => "login";
+    }
 
     public sealed record Create(
         string Version, string Room, RoomOptions Options, Dictionary<string, object> Player) : RoomRequest;
@@ -45,7 +55,11 @@ public abstract record RoomRequest
 
     public sealed record ChangeRoom(RoomChange Change) : RoomRequest;
 
+    /// <summary>Anyone may take the role from a master who is away; only the master may give it to another player.</summary>
     public sealed record SetMaster(int Actor) : RoomRequest;
+
+    /// <summary>Whether the player is unable to lead the room for now: gone to the background, catching up or leaving.</summary>
+    public sealed record SetAway(bool Away) : RoomRequest;
 }
 
 /// <summary>A change to a room; what is null stays as it is.</summary>

@@ -1,3 +1,5 @@
+using System.Net;
+using Microsoft.Extensions.Logging;
 using Mirab.Protocol;
 using Mirab.Server.Storage;
 using Mirab.Server.Web;
@@ -14,17 +16,23 @@ public sealed class Backend : IAccountDirectory
     readonly Sessions sessions;
     readonly Leaderboards leaderboards;
 
-    public Backend(Database database, TitleCatalog titles, ServerKeys keys, TimeProvider clock, FillRandom fillRandom)
+    public Backend(
+        Database database,
+        TitleCatalog titles,
+        ServerKeys keys,
+        TimeProvider clock,
+        FillRandom fillRandom,
+        ILogger<Backend> logger)
     {
         this.database = database;
         this.titles = titles;
         this.keys = keys;
-        sessions = new Sessions(clock, fillRandom);
+        sessions = new Sessions(clock, fillRandom, logger);
         leaderboards = new Leaderboards(clock);
         database.Transact(sql => sql.Execute(AccountSchema.Create));
 
         calls[BackendCalls.LoginWithCustomID.Path] =
-            call => Replies.Data(Login(WebJson.Read<LoginWithCustomIDRequest>(call.Body)));
+            call => Replies.Data(Login(WebJson.Read<LoginWithCustomIDRequest>(call.Body), call.CallerAddress));
         Offer(BackendCalls.AddUserVirtualCurrency, Wallets.Add);
         Offer(BackendCalls.SubtractUserVirtualCurrency, Wallets.Subtract);
         Offer(BackendCalls.UpdateUserData, new UserData(leaderboards).Update);
@@ -57,9 +65,9 @@ public sealed class Backend : IAccountDirectory
             return serve(sql, caller, WebJson.Read<TRequest>(call.Body));
         }));
 
-    LoginResult Login(LoginWithCustomIDRequest request) => database.Transact(sql =>
+    LoginResult Login(LoginWithCustomIDRequest request, IPAddress? caller) => database.Transact(sql =>
     {
-        var (account, isNew) = sessions.FindOrCreate(sql, request);
+        var (account, isNew) = sessions.FindOrCreate(sql, request, caller);
         var payload = Payload(sql, account, request.InfoRequestParameters ?? new InfoRequestParameters());
         return new LoginResult(account.Id, sessions.IssueTicket(sql, account), keys.VoiceKeyOf(account.Id), isNew, payload);
     });

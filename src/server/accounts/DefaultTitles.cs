@@ -9,6 +9,8 @@ public static class DefaultTitles
     public const string Phone = "MIRAB";
     public const string Desktop = "MIRABDESK";
 
+    static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
     const int EditionCount = 15;
     const int OnlineVersion = 1;
     const string ShareMessage = "Look for Mirab in your app store.";
@@ -49,6 +51,6 @@ public static class DefaultTitles
             [Phone] = new { TitleData = phone, News = news },
             [Desktop] = new { TitleData = desktop, News = news },
         };
-        return JsonSerializer.Serialize(titles, new JsonSerializerOptions { WriteIndented = true });
+        return JsonSerializer.Serialize(titles, Indented);
     }
 }

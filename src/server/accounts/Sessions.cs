@@ -1,3 +1,5 @@
+using System.Net;
+using Microsoft.Extensions.Logging;
 using Mirab.Protocol;
 using Mirab.Server.Storage;
 using Mirab.Server.Web;
@@ -5,7 +7,7 @@ using Mirab.Server.Web;
 namespace Mirab.Server.Accounts;
 
 /// <summary>Finds or makes a device's account, and issues and checks session tickets.</summary>
-sealed class Sessions(TimeProvider clock, FillRandom fillRandom)
+sealed class Sessions(TimeProvider clock, FillRandom fillRandom, ILogger logger)
 {
     const int MaxTitleLength = 32;
     const int MaxCustomIdLength = 100;
@@ -15,7 +17,11 @@ sealed class Sessions(TimeProvider clock, FillRandom fillRandom)
 
     static readonly TimeSpan TicketLifetime = TimeSpan.FromDays(30);
 
-    public (Account Account, bool IsNew) FindOrCreate(Sql sql, LoginWithCustomIDRequest request)
+    // A device makes its account once. A family behind one router makes a handful, a café or a school some more; a few
+    // dozen in an hour from one address is someone making accounts for their own sake.
+    readonly AddressLimits newAccounts = new(burst: 30, TimeSpan.FromHours(1), clock);
+
+    public (Account Account, bool IsNew) FindOrCreate(Sql sql, LoginWithCustomIDRequest request, IPAddress? caller)
     {
         Refusal.UnlessLength(request.TitleId, 1, MaxTitleLength, nameof(request.TitleId));
         Refusal.UnlessLength(request.CustomId, 1, MaxCustomIdLength, nameof(request.CustomId));
@@ -28,12 +34,28 @@ sealed class Sessions(TimeProvider clock, FillRandom fillRandom)
             return (known, false);
         if (!request.CreateAccount)
             throw Refusal.NotFound("This device has no account.");
+        AdmitNewAccount(caller);
 
         var account = new Account { Id = RandomText(AccountIdBytes), Title = request.TitleId, Coins = Wallets.OpeningBalance };
         sql.Execute(
             "INSERT INTO accounts (id, title, device_hash, coins) VALUES (@Id, @Title, @device, @Coins)",
             new { account.Id, account.Title, device, account.Coins });
         return (account, true);
+    }
+
+    void AdmitNewAccount(IPAddress? caller)
+    {
+        var allowance = newAccounts.Take(caller);
+        if (allowance == Allowance.Granted)
+            return;
+
+        if (allowance == Allowance.Refused)
+        {
+            logger.LogError(
+                "Refused new accounts from {Address}: more than {Burst} in {Minutes} minutes. Its next refusals go unlogged.",
+                AddressLimits.KeyOf(caller), newAccounts.Burst, newAccounts.Period.TotalMinutes);
+        }
+        throw Refusal.TooOften("Too many accounts have been made from this address. Try again later.");
     }
 
     public string IssueTicket(Sql sql, Account account)

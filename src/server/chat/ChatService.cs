@@ -1,10 +1,18 @@
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
 using Mirab.Protocol;
 using Mirab.Server.Accounts;
+using Mirab.Server.Rooms;
 
 namespace Mirab.Server.Chat;
 
-/// <summary>Channels, private messages and presence, for users who hold a session ticket. It stores nothing.</summary>
-public sealed class ChatService(IAccountDirectory accounts, TimeProvider clock) : LiveService<ChatRequest, ChatEvent>(clock)
+/// <summary>
+/// Channels, private messages and presence, for users who hold a session ticket. A room's channel is for the players who
+/// have a place in that room, for as long as they have it. It stores nothing.
+/// </summary>
+public sealed class ChatService(
+    IAccountDirectory accounts, RoomService rooms, TimeProvider clock, ILogger<ChatService>? log = null)
+    : LiveService<ChatRequest, ChatEvent>(clock)
 {
     const int MaxNameLength = 128;
     const int MaxChannels = 8;
@@ -12,7 +20,9 @@ public sealed class ChatService(IAccountDirectory accounts, TimeProvider clock) 
     // Everybody subscribes to the friends channel, and nobody may make the server write to everybody.
     const int MaxAudience = 64;
 
+    readonly ILogger log = log ?? NullLogger<ChatService>.Instance;
     readonly Dictionary<Peer<ChatEvent>, Session> sessions = [];
+    readonly LogOnce warned = new();
 
     // A user has two sessions for a while after reconnecting, until the old link is found dead.
     readonly Roster<Name, Session> users = new();
@@ -26,7 +36,7 @@ public sealed class ChatService(IAccountDirectory accounts, TimeProvider clock) 
 
         return request switch
         {
-            ChatRequest.Subscribe subscribe when subscribe.Channels.All(IsName) => Subscribe(session, subscribe.Channels),
+            ChatRequest.Subscribe subscribe when subscribe.Channels.All(IsName) => Subscribe(session, subscribe),
             ChatRequest.Watch watch when watch.Users.All(IsName) => Watch(session, watch.Users),
             ChatRequest.Unwatch unwatch => Unwatch(session, unwatch.Users),
             ChatRequest.SetStatus set => SetStatus(session, set.Status),
@@ -35,6 +45,12 @@ public sealed class ChatService(IAccountDirectory accounts, TimeProvider clock) 
                 Tell(users[session.Named(message.To)], new ChatEvent.Private(session.User, message.Text)),
             _ => false,
         };
+    }
+
+    protected override void Sweep()
+    {
+        foreach (var session in sessions.Values.Where(session => session.Room is { } pass && !rooms.Honours(pass)).ToList())
+            LeaveRoomChannels(session);
     }
 
     protected override void OnDisconnected(Peer<ChatEvent> peer)
@@ -60,8 +76,23 @@ public sealed class ChatService(IAccountDirectory accounts, TimeProvider clock) 
         return true;
     }
 
-    bool Subscribe(Session session, string[] channels)
+    bool Subscribe(Session session, ChatRequest.Subscribe request)
     {
+        var channels = request.Channels;
+        var roomChannel = request.Room is { } pass && rooms.Honours(pass) ? RoomChannelOf(pass) : null;
+        if (channels.FirstOrDefault(channel => IsRoomChannel(channel) && channel != roomChannel) is { } refused)
+        {
+            if (warned.IsDue(Now, session.User))
+                log.LogWarning("Chat: user {User} was refused the channel of a room that they have no place in.", session.User);
+            channels = [.. channels.Where(channel => channel != refused && (!IsRoomChannel(channel) || channel == roomChannel))];
+        }
+
+        if (roomChannel is not null && channels.Contains(roomChannel))
+        {
+            LeaveRoomChannels(session);
+            session.Room = request.Room;
+        }
+
         session.Channels.UnionWith(channels);
         if (session.Channels.Count > MaxChannels)
             return false;
@@ -105,6 +136,20 @@ public sealed class ChatService(IAccountDirectory accounts, TimeProvider clock) 
         return StatusOf(user) == before || Tell(watchers[user], new ChatEvent.StatusChanged(session.User, status));
     }
 
+    void LeaveRoomChannels(Session session)
+    {
+        foreach (var channel in session.Channels.Where(IsRoomChannel).ToList())
+        {
+            session.Channels.Remove(channel);
+            subscribers.Remove(session.Named(channel), session);
+        }
+        session.Room = null;
+    }
+
+    static bool IsRoomChannel(string channel) => channel.StartsWith(ChatRequest.RoomChannelPrefix, StringComparison.Ordinal);
+
+    static string RoomChannelOf(RoomPass pass) => ChatRequest.RoomChannelPrefix + pass.Room;
+
     ChatStatus StatusOf(Name user) =>
         users[user].Any(session => session.Status == ChatStatus.Online) ? ChatStatus.Online : ChatStatus.Offline;
 
@@ -127,6 +172,9 @@ public sealed class ChatService(IAccountDirectory accounts, TimeProvider clock) 
         public ChatStatus Status { get; set; }
         public HashSet<string> Channels { get; } = [];
         public HashSet<string> Watched { get; } = [];
+
+        /// <summary>The place that opens the channel of a room, while there is one.</summary>
+        public RoomPass? Room { get; set; }
 
         public Name Named(string text) => new(appId, appVersion, text);
     }

@@ -21,6 +21,7 @@ public static class LiveHubs
             hubs.MaximumReceiveMessageSize = Wire.MaxMessageBytes;
         });
 
+        services.AddSingleton<LinksPerAddress>();
         services.AddLive<RoomService, RoomRequest, RoomEvent>();
         services.AddLive<ChatService, ChatRequest, ChatEvent>();
         services.AddLive<VoiceService, VoiceRequest, VoiceEvent>();

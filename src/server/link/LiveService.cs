@@ -37,6 +37,8 @@ public abstract class LiveService<TRequest, TEvent> : IDisposable where TRequest
     public void Receive(Peer<TEvent> sender, JsonElement json)
     {
         var request = Afford(sender, JsonMarshal.GetRawUtf8Value(json).Length) ? Wire.Read<TRequest>(json) : null;
+        if (request is not null)
+            request = Prepare(request);
         lock (Gate)
         {
             if (!sender.IsGone && (request is null || !Handle(sender, request)))
@@ -53,7 +55,10 @@ public abstract class LiveService<TRequest, TEvent> : IDisposable where TRequest
                 return;
 
             peer.IsGone = true;
-            peer.Close();
+            if (peer.EndsAfterSending)
+                peer.CloseAfterSending();
+            else
+                peer.Close();
             OnDisconnected(peer);
         }
     }
@@ -63,6 +68,9 @@ public abstract class LiveService<TRequest, TEvent> : IDisposable where TRequest
         sweeper.Dispose();
         GC.SuppressFinalize(this);
     }
+
+    /// <summary>Runs before the request takes the gate, for slow work such as looking up a ticket.</summary>
+    protected virtual TRequest Prepare(TRequest request) => request;
 
     /// <summary>Returns false for a request that no honest client makes.</summary>
     protected abstract bool Handle(Peer<TEvent> sender, TRequest request);

@@ -10,9 +10,20 @@ public abstract class Peer<TEvent>
 
     internal TimeSpan LastHeard { get; set; }
 
+    /// <summary>Where the client connects from: an IP address, or the name of a simulated line.</summary>
+    public string Address { get; init; } = "";
+
+    /// <summary>The connection is to end once what has been queued for it has gone out, such as the reason why.</summary>
+    internal bool EndsAfterSending { get; set; }
+
     /// <summary>Queues an event for the client. Never waits, and never calls back into the service.</summary>
     public abstract void Send(TEvent message);
 
     /// <summary>Ends the connection. Never waits, and never calls back into the service.</summary>
     public abstract void Close();
+
+    /// <summary>
+    /// Ends the connection once what is queued has gone out. Never waits, and never calls back into the service.
+    /// </summary>
+    public virtual void CloseAfterSending() => Close();
 }

@@ -8,8 +8,12 @@ sealed class SocketPeer<TEvent>(IClientProxy client, HubCallerContext connection
 {
     const int MaxQueued = 2048;
 
+    // A client that reads nothing does not keep its connection open by being told to go.
+    static readonly TimeSpan FarewellPatience = TimeSpan.FromSeconds(2);
+
     readonly Queue<TEvent> outbox = new();
     bool isWriting;
+    bool isClosing;
 
     public override void Send(TEvent message)
     {
@@ -30,7 +34,24 @@ sealed class SocketPeer<TEvent>(IClientProxy client, HubCallerContext connection
         ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: true);
     }
 
+    /// <summary>Turned away as it came, so that the service never heard of it.</summary>
+    public bool IsRefused { get; set; }
+
     public override void Close() => connection.Abort();
+
+    public override void CloseAfterSending()
+    {
+        lock (outbox)
+        {
+            isClosing = true;
+            if (isWriting)
+            {
+                _ = Task.Delay(FarewellPatience).ContinueWith(_ => Close(), TaskScheduler.Default);
+                return;
+            }
+        }
+        Close();
+    }
 
     void IThreadPoolWorkItem.Execute() => _ = WriteAsync();
 
@@ -40,6 +61,8 @@ sealed class SocketPeer<TEvent>(IClientProxy client, HubCallerContext connection
         {
             while (TryTake(out var message))
                 await client.SendCoreAsync(Wire.Receive, [Wire.Write(message)]);
+            if (isClosing)
+                Close();
         }
         catch (Exception)
         {

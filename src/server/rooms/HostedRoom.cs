@@ -3,7 +3,7 @@ using Mirab.Protocol;
 namespace Mirab.Server.Rooms;
 
 /// <summary>One room: its members, its master, its properties and the calls that it relays.</summary>
-sealed class HostedRoom(string version, string name, RoomOptions options)
+sealed class HostedRoom(string version, string name, RoomOptions options, string creator)
 {
     readonly List<Member> members = [];
     readonly Queue<RoomCall> buffered = new();
@@ -17,6 +17,15 @@ sealed class HostedRoom(string version, string name, RoomOptions options)
     public string Name => name;
     public RoomOptions Options { get; private set; } = options;
 
+    /// <summary>The account that made the room.</summary>
+    public string Creator => creator;
+
+    /// <summary>Made to be found by its name alone.</summary>
+    public bool IsPrivate { get; } = !options.IsVisible;
+
+    /// <summary>Nobody but its creator has ever entered it.</summary>
+    public bool IsUnshared => lastActor == 1;
+
     public bool IsFull => members.Count >= Options.MaxPlayers;
     public bool IsEmpty => !members.Exists(member => member.IsActive);
 
@@ -26,7 +35,8 @@ sealed class HostedRoom(string version, string name, RoomOptions options)
 
     TimeSpan? End => IsEmpty ? emptySince + TimeSpan.FromMilliseconds(Options.EmptyRoomTtl) : null;
 
-    public bool HasEnded(TimeSpan now) => now >= End;
+    /// <summary>A room that only its creator ever entered ends as soon as they have gone for good.</summary>
+    public bool HasEnded(TimeSpan now) => now >= End || (IsUnshared && members.Count == 0);
 
     public bool Shows(Dictionary<string, object> expected) => expected.All(wanted =>
         Options.LobbyProperties.Contains(wanted.Key) && wanted.Value.Equals(Options.Properties.GetValueOrDefault(wanted.Key)));
@@ -44,6 +54,7 @@ sealed class HostedRoom(string version, string name, RoomOptions options)
         if (IsEmpty)
             master = member.Actor;
         member.Peer = peer;
+        member.IsAway = false;
 
         var pass = new RoomPass(version, name, member.Actor, member.Secret);
         var room = Options with { Properties = new(Options.Properties) };
@@ -90,14 +101,24 @@ sealed class HostedRoom(string version, string name, RoomOptions options)
             buffered.Dequeue();
     }
 
-    public void SetMaster(Member sender, int actor)
+    public int Master => master;
+
+    public bool IsMaster(Member member) => member.Actor == master;
+
+    /// <summary>
+    /// The master gives the role to an active player; anyone takes it from a master who is away. Returns false, and tells
+    /// the sender who the master is, when neither is the case.
+    /// </summary>
+    public bool SetMaster(Member sender, int actor)
     {
-        var allowed = actor == sender.Actor
-            || (sender.Actor == master && members.Exists(member => member.Actor == actor && member.IsActive));
+        var allowed = IsMaster(sender)
+            ? members.Exists(member => member.Actor == actor && member.IsActive)
+            : actor == sender.Actor && members.Find(member => member.Actor == master) is not { IsActive: true, IsAway: false };
         if (!allowed)
             sender.Peer?.Send(new RoomEvent.MasterChanged(master));
         else if (actor != master)
             Tell(new RoomEvent.MasterChanged(master = actor));
+        return allowed;
     }
 
     public bool SetProperties(Member member, Dictionary<string, object> properties)

@@ -17,6 +17,9 @@ sealed class Member(HostedRoom room, int actor)
 
     public TimeSpan InactiveSince { get; set; }
 
+    /// <summary>The player has said that they cannot lead the room for now.</summary>
+    public bool IsAway { get; set; }
+
     public bool IsActive => Peer is not null;
 
     public bool Holds(RoomPass pass) => pass.Actor == actor

@@ -1,13 +1,28 @@
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
 using Mirab.Protocol;
+using Mirab.Server.Accounts;
 
 namespace Mirab.Server.Rooms;
 
-/// <summary>Lets clients into rooms, passes their requests to the room that they are in, and ends rooms.</summary>
-public sealed class RoomService(TimeProvider clock) : LiveService<RoomRequest, RoomEvent>(clock)
+/// <summary>
+/// Lets logged-in clients into rooms, passes their requests to the room that they are in, and ends rooms. Only a room's
+/// master changes the room; a private room is found by its name alone, and guessing names soon closes the link.
+/// </summary>
+public sealed class RoomService(IAccountDirectory accounts, TimeProvider clock, ILogger<RoomService>? log = null)
+    : LiveService<RoomRequest, RoomEvent>(clock)
 {
+    static readonly TimeSpan GuessSweepPeriod = TimeSpan.FromSeconds(10);
+
+    readonly ILogger log = log ?? NullLogger<RoomService>.Instance;
     readonly Dictionary<(string Version, string Name), HostedRoom> rooms = [];
+    readonly Dictionary<Peer<RoomEvent>, string> accountOf = [];
     readonly Dictionary<Peer<RoomEvent>, Member> members = [];
+    readonly Dictionary<string, HostedRoom> privateRoomOf = [];
     readonly PriorityQueue<HostedRoom, TimeSpan> expiries = new();
+    readonly Guesses guesses = new();
+    readonly LogOnce warned = new();
+    TimeSpan guessesSweptAt;
 
     // The open and visible rooms, oldest first.
     readonly List<HostedRoom> lobby = [];
@@ -19,18 +34,35 @@ public sealed class RoomService(TimeProvider clock) : LiveService<RoomRequest, R
             return Find(pass) is not null;
     }
 
-    protected override bool Handle(Peer<RoomEvent> sender, RoomRequest request) =>
-        RoomLimits.Allows(request)
-        && (members.TryGetValue(sender, out var member) ? HandleInside(member, request) : HandleOutside(sender, request));
+    // The ticket is looked up before the gate is taken, so that no room waits for the database.
+    protected override RoomRequest Prepare(RoomRequest request) =>
+        request is RoomRequest.Login login ? new CheckedLogin(accounts.AccountOf(login.Token)) : request;
+
+    protected override bool Handle(Peer<RoomEvent> sender, RoomRequest request)
+    {
+        if (!accountOf.TryGetValue(sender, out var account))
+            return LogIn(sender, request);
+
+        return RoomLimits.Allows(request) && (members.TryGetValue(sender, out var member)
+            ? HandleInside(member, request)
+            : HandleOutside(sender, account, request));
+    }
 
     protected override void OnDisconnected(Peer<RoomEvent> peer)
     {
+        accountOf.Remove(peer);
         if (members.TryGetValue(peer, out var member))
             Release(member, keepsPlace: member.Room.Options.PlayerTtl > 0);
     }
 
     protected override void Sweep()
     {
+        if (Now - guessesSweptAt >= GuessSweepPeriod)
+        {
+            guesses.Sweep(Now);
+            guessesSweptAt = Now;
+        }
+
         while (expiries.TryPeek(out var room, out var due) && due <= Now)
         {
             expiries.Dequeue();
@@ -39,13 +71,29 @@ public sealed class RoomService(TimeProvider clock) : LiveService<RoomRequest, R
         }
     }
 
-    bool HandleOutside(Peer<RoomEvent> sender, RoomRequest request) => request switch
+    bool LogIn(Peer<RoomEvent> sender, RoomRequest request)
     {
-        RoomRequest.Create create => Create(sender, create),
-        RoomRequest.Join join => Join(sender, join),
+        if (request is CheckedLogin { Account: { } account })
+        {
+            accountOf[sender] = account;
+            return true;
+        }
+
+        if (warned.IsDue(Now, $"login {sender.Address}"))
+        {
+            log.LogWarning("Rooms: a link from {Address} was closed, as it did not log in with a valid session ticket.",
+                sender.Address);
+        }
+        return false;
+    }
+
+    bool HandleOutside(Peer<RoomEvent> sender, string account, RoomRequest request) => request switch
+    {
+        RoomRequest.Create create => Create(sender, account, create),
+        RoomRequest.Join join => Join(sender, account, join),
         RoomRequest.JoinRandom random => JoinRandom(sender, random),
         RoomRequest.Rejoin rejoin => Rejoin(sender, rejoin),
-        RoomRequest.Leave or RoomRequest.SetPlayerProperties => true,
+        RoomRequest.Leave or RoomRequest.SetPlayerProperties or RoomRequest.SetAway => true,
         _ => false,
     };
 
@@ -57,10 +105,19 @@ public sealed class RoomService(TimeProvider clock) : LiveService<RoomRequest, R
                 sender.Room.Relay(sender, call);
                 return true;
             case RoomRequest.SetMaster set:
-                sender.Room.SetMaster(sender, set.Actor);
+                if (!sender.Room.SetMaster(sender, set.Actor))
+                    Ignore(sender, "take the master role from a master who is present");
+                return true;
+            case RoomRequest.SetAway set:
+                sender.IsAway = set.Away;
                 return true;
             case RoomRequest.SetPlayerProperties set:
                 return sender.Room.SetProperties(sender, set.Properties);
+            case RoomRequest.ChangeRoom when !sender.Room.IsMaster(sender):
+                // A master who has just lost the role may not know yet; the room's new master does what is owed.
+                Ignore(sender, "change the room without being its master");
+                sender.Peer?.Send(new RoomEvent.MasterChanged(sender.Room.Master));
+                return true;
             case RoomRequest.ChangeRoom change when sender.Room.Change(change.Change):
                 UpdateLobby(sender.Room);
                 return true;
@@ -72,26 +129,71 @@ public sealed class RoomService(TimeProvider clock) : LiveService<RoomRequest, R
         }
     }
 
-    bool Create(Peer<RoomEvent> sender, RoomRequest.Create request)
+    bool Create(Peer<RoomEvent> sender, string account, RoomRequest.Create request)
     {
         if (rooms.Count >= RoomLimits.Rooms)
             return Refuse(sender, RoomError.ServerFull);
 
-        var room = new HostedRoom(request.Version, request.Room, request.Options);
+        var room = new HostedRoom(request.Version, request.Room, request.Options, account);
+        if (room.IsPrivate && !MakeWayForPrivateRoom(account))
+        {
+            if (warned.IsDue(Now, $"second room {account}"))
+            {
+                log.LogWarning("Rooms: account {Account} at {Address} was refused a second private room.",
+                    account, sender.Address);
+            }
+            return Refuse(sender, RoomError.OneRoomAtATime);
+        }
+
         if (!rooms.TryAdd((room.Version, room.Name), room))
             return Refuse(sender, RoomError.NameTaken);
 
+        if (room.IsPrivate)
+            privateRoomOf[account] = room;
         UpdateLobby(room);
         return Admit(sender, room.AddPlace(), request.Player);
     }
 
-    bool Join(Peer<RoomEvent> sender, RoomRequest.Join request) => rooms.GetValueOrDefault((request.Version, request.Room)) switch
+    /// <summary>An account's earlier private room that nobody else has entered gives way; one that was shared does not.</summary>
+    bool MakeWayForPrivateRoom(string account)
     {
-        null => Refuse(sender, RoomError.RoomDoesNotExist),
-        { Options.IsOpen: false } => Refuse(sender, RoomError.RoomClosed),
-        { IsFull: true } => Refuse(sender, RoomError.RoomFull),
-        var room => Admit(sender, room.AddPlace(), request.Player),
-    };
+        if (!privateRoomOf.TryGetValue(account, out var earlier) || !earlier.Options.IsOpen)
+            return true;
+        if (!earlier.IsUnshared || !earlier.IsEmpty)
+            return false;
+
+        End(earlier);
+        return true;
+    }
+
+    bool Join(Peer<RoomEvent> sender, string account, RoomRequest.Join request)
+    {
+        string[] guessers = [$"account {account}", $"address {sender.Address}"];
+        if (guesses.AreSpent(Now, guessers))
+        {
+            if (warned.IsDue(Now, guessers[0]))
+            {
+                log.LogWarning("Rooms: account {Account} at {Address} tried too many wrong room names; its links are closed.",
+                    account, sender.Address);
+            }
+            sender.EndsAfterSending = true;
+            Refuse(sender, RoomError.TooManyGuesses);
+            return false;
+        }
+
+        var refusal = rooms.GetValueOrDefault((request.Version, request.Room)) switch
+        {
+            null => RoomError.RoomDoesNotExist,
+            { Options.IsOpen: false } => RoomError.RoomClosed,
+            { IsFull: true } => RoomError.RoomFull,
+            _ => 0,
+        };
+        if (refusal == 0)
+            return Admit(sender, rooms[(request.Version, request.Room)].AddPlace(), request.Player);
+
+        guesses.Miss(Now, guessers);
+        return Refuse(sender, refusal);
+    }
 
     bool JoinRandom(Peer<RoomEvent> sender, RoomRequest.JoinRandom request)
     {
@@ -136,6 +238,15 @@ public sealed class RoomService(TimeProvider clock) : LiveService<RoomRequest, R
         return true;
     }
 
+    void Ignore(Member sender, string what)
+    {
+        if (warned.IsDue(Now, $"{what} {sender.Peer?.Address}"))
+        {
+            log.LogWarning("Rooms: player {Actor} of a room, at {Address}, tried to {What}; the request was ignored.",
+                sender.Actor, sender.Peer?.Address, what);
+        }
+    }
+
     Member? Find(RoomPass pass) => rooms.GetValueOrDefault((pass.Version, pass.Room))?.Find(pass);
 
     void Release(Member member, bool keepsPlace)
@@ -151,14 +262,19 @@ public sealed class RoomService(TimeProvider clock) : LiveService<RoomRequest, R
         var now = Now;
         room.RemoveLapsed(now);
         if (room.HasEnded(now))
-        {
-            rooms.Remove((room.Version, room.Name));
-            lobby.Remove(room);
-        }
+            End(room);
         else if (room.NextExpiry is { } next)
         {
             expiries.Enqueue(room, next);
         }
+    }
+
+    void End(HostedRoom room)
+    {
+        rooms.Remove((room.Version, room.Name));
+        lobby.Remove(room);
+        if (privateRoomOf.GetValueOrDefault(room.Creator) == room)
+            privateRoomOf.Remove(room.Creator);
     }
 
     void UpdateLobby(HostedRoom room)
@@ -168,4 +284,7 @@ public sealed class RoomService(TimeProvider clock) : LiveService<RoomRequest, R
         else if (!lobby.Contains(room))
             lobby.Add(room);
     }
+
+    /// <summary>A login whose ticket has been looked up: the account, or null for a ticket that is not valid.</summary>
+    sealed record CheckedLogin(string? Account) : RoomRequest;
 }

@@ -3,12 +3,13 @@ using System.Text;
 
 namespace Mirab.Server.Storage;
 
-/// <summary>The server's folder, whose files are made at the first start and only their owner can read.</summary>
+/// <summary>The server's folder, which it makes with its files at the first start, and only their owner can read.</summary>
 public sealed class ServerFiles(string folder)
 {
     const int KeyLength = 50;
     const string KeyCharacters = "ABCDEFGHIJKLMNOPQRSTUVWXYZ0123456789";
     const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+    const int DraftIdLength = 32;
 
     public string DatabasePath => Path.Combine(folder, "mirab.db");
 
@@ -31,14 +32,54 @@ public sealed class ServerFiles(string folder)
         }
     }
 
+    /// <summary>
+    /// The key that a game offers its server for the title data, read at each use because a server that is just starting has
+    /// yet to make it: the key set by hand, else that of the folder whose server the game hosts and plays on, else none.
+    /// </summary>
+    /// <param name="hosted">The files of the server that the game hosts and plays on; null for a server named to it.</param>
+    /// <param name="setKey">A key set by hand for the server that the game plays on; null or empty when none is.</param>
+    public static Func<string> SecretKeyToOffer(ServerFiles? hosted, string? setKey)
+    {
+        if (!string.IsNullOrEmpty(setKey))
+            return () => setKey;
+        return hosted is null ? () => "" : () => Read(hosted.SecretKeyPath);
+    }
+
     public void CreateMissing(string defaultTitles)
     {
-        Directory.CreateDirectory(folder);
+        if (OperatingSystem.IsWindows())
+            Directory.CreateDirectory(folder);
+        else
+            Directory.CreateDirectory(folder, OwnerOnly | UnixFileMode.UserExecute);
         CreateOnce(DatabasePath, "");
         CreateOnce(TitlesPath, defaultTitles);
         CreateOnce(SecretKeyPath, RandomNumberGenerator.GetString(KeyCharacters, KeyLength));
         CreateOnce(VoiceKeyPath, RandomNumberGenerator.GetString(KeyCharacters, KeyLength));
+        RemoveDrafts();
     }
+
+    // A start that was killed while it wrote a file leaves its draft. Every file now exists, so no draft will ever be moved in
+    // place: one that another start is writing at this moment is dropped by it as well, when it finds the file there.
+    void RemoveDrafts()
+    {
+        string[] names = [DatabasePath, TitlesPath, SecretKeyPath, VoiceKeyPath];
+        foreach (var path in names.SelectMany(name => Directory.EnumerateFiles(folder, $"{Path.GetFileName(name)}.*")))
+        {
+            if (!IsDraftName(Path.GetExtension(path)))
+                continue;
+            try
+            {
+                File.Delete(path);
+            }
+            catch (Exception problem) when (problem is IOException or UnauthorizedAccessException)
+            {
+                // Still open in another start on Windows, which removes it itself.
+            }
+        }
+    }
+
+    static bool IsDraftName(string extension) =>
+        extension.Length == 1 + DraftIdLength && extension[1..].All(char.IsAsciiHexDigitLower);
 
     // Two game windows may start a server at the same moment, so a file appears whole or not at all, and the first one stays.
     static void CreateOnce(string path, string text)

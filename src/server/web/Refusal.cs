@@ -16,6 +16,9 @@ public sealed class Refusal(HttpStatusCode status, BackendErrorCode code, string
 
     public static Refusal Full(string message) => new(HttpStatusCode.Conflict, BackendErrorCode.LimitExceeded, message);
 
+    public static Refusal TooOften(string message) =>
+        new(HttpStatusCode.TooManyRequests, BackendErrorCode.LimitExceeded, message);
+
     public static void Unless([DoesNotReturnIf(false)] bool isValid, string message)
     {
         if (!isValid)

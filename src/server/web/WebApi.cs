@@ -44,7 +44,7 @@ public sealed class WebApi(Backend backend, ReportService reports, TimeProvider 
         var path = target[0];
         return (call.Method, path) switch
         {
-            ("POST", _) => backend.Handle(path, call) ?? reports.Handle(path, call.Body),
+            ("POST", _) => backend.Handle(path, call) ?? reports.Handle(path, call),
             ("GET" or "HEAD", WebPaths.Health) => new WebReply((int)HttpStatusCode.OK, "text/plain", [.. WebPaths.HealthAnswer]),
             ("GET" or "HEAD", WebPaths.Time) => Replies.Json(new { datetime = CurrentTime() }),
             ("GET" or "HEAD", _) => PlainPages.Find(path, query: target.ElementAtOrDefault(1) ?? ""),

@@ -57,6 +57,7 @@ public static class WebHosting
             {
                 Ticket = request.Headers[WebCall.TicketHeader],
                 SecretKey = request.Headers[WebCall.SecretKeyHeader],
+                CallerAddress = context.Connection.RemoteIpAddress,
             });
         }
         catch (BadHttpRequestException problem)

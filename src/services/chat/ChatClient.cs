@@ -41,6 +41,9 @@ public sealed class ChatClient : IReceiver<ChatEvent>, IDisposable
 
     public bool Subscribe(params string[] channels) => Send(new ChatRequest.Subscribe(channels));
 
+    /// <summary>Subscribes to channels among which is that of the room where the pass gives a place.</summary>
+    public bool Subscribe(string[] channels, RoomPass room) => Send(new ChatRequest.Subscribe(channels, room));
+
     public bool Publish(string channel, string text) => Send(new ChatRequest.Publish(channel, text));
 
     public bool SetOnlineStatus(ChatStatus status) => Send(new ChatRequest.SetStatus(status));

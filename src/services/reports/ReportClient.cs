@@ -3,8 +3,8 @@ using Mirab.Protocol;
 
 namespace Mirab.Services;
 
-/// <summary>Sends a player's feedback to the server; callbacks run in the queue's service step.</summary>
-public sealed class ReportClient(CallQueue queue)
+/// <summary>Sends a player's feedback as the logged-in account; callbacks run in the queue's service step.</summary>
+public sealed class ReportClient(CallQueue queue, BackendClient backend)
 {
     public const string ProjectIdentifier = "mirab";
 
@@ -24,5 +24,7 @@ public sealed class ReportClient(CallQueue queue)
 
     /// <summary><paramref name="done"/> is told whether the server accepted the report.</summary>
     public void Send(UserReport report, Action<bool> done) =>
-        queue.Send(new WebCall("POST", WebPaths.Reports, WebJson.Write(report)), reply => done(reply is { IsSuccess: true }));
+        queue.Send(
+            new WebCall("POST", WebPaths.Reports, WebJson.Write(report)) { Ticket = backend.Session?.SessionTicket },
+            reply => done(reply is { IsSuccess: true }));
 }

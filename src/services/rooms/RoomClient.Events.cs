@@ -7,6 +7,7 @@ public sealed partial class RoomClient : IReceiver<RoomEvent>
 {
     void IReceiver<RoomEvent>.OnOpened()
     {
+        link.Send(new RoomRequest.Login(ticket!));
         if (State == RoomClientState.Rejoining)
         {
             SendJoin(new RoomRequest.Rejoin(Pass!, LocalPlayer.Values));
@@ -59,6 +60,8 @@ public sealed partial class RoomClient : IReceiver<RoomEvent>
         var players = joined.Players.Select(state => Adopt(state, before)).ToList();
         var room = lastRoom = new Room(Pass.Room, joined.Room, players, joined.Master);
         State = RoomClientState.InRoom;
+        if (isAway)
+            link.Send(new RoomRequest.SetAway(true));
 
         Listener?.OnJoinedRoom(rejoined);
         foreach (var player in missed.TakeWhile(_ => CurrentRoom == room))

@@ -33,11 +33,28 @@ public sealed partial class RoomClient
 
     public bool SetRoomProperties(IReadOnlyDictionary<string, object> properties) => ChangeRoom(new(Properties: new(properties)));
 
-    /// <summary>Asks for a change, which shows in <see cref="CurrentRoom"/> when it comes back in the room's order.</summary>
+    /// <summary>
+    /// Asks for a change, which shows in <see cref="CurrentRoom"/> when it comes back in the room's order. Only the master's
+    /// changes are taken.
+    /// </summary>
     public bool ChangeRoom(RoomChange change) => Send(new RoomRequest.ChangeRoom(change));
 
-    /// <summary>Anyone may take the master role; only the master may give it to another player, who must be active.</summary>
+    /// <summary>
+    /// The master may give the role to another player, who must be active; anyone may take it from a master who is away.
+    /// </summary>
     public bool SetMasterClient(RoomPlayer player) => !player.IsInactive && Send(new RoomRequest.SetMaster(player.ActorNumber));
+
+    /// <summary>
+    /// Tells the service whether this player is unable to lead the room for now. It outlasts rooms and connections.
+    /// </summary>
+    public void SetAway(bool away)
+    {
+        if (away == isAway)
+            return;
+
+        isAway = away;
+        Send(new RoomRequest.SetAway(away));
+    }
 
     /// <summary>
     /// Sends a named call to the room. Unless it is for <c>Others</c>, it then runs here too before this returns, so that

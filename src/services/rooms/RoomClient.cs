@@ -16,6 +16,8 @@ public sealed partial class RoomClient : IDisposable
     readonly Link<RoomRequest, RoomEvent> link;
     readonly TimeProvider clock;
     string? gameVersion;
+    string? ticket;
+    bool isAway;
     RoomRequest? joinRequest;
     Room? lastRoom;
     bool owesDisconnectReport;
@@ -48,13 +50,17 @@ public sealed partial class RoomClient : IDisposable
     /// <summary>The latest round-trip time in milliseconds.</summary>
     public int Ping => link.RoundTripMs;
 
-    /// <summary>Connects when disconnected. Clients of different game versions never meet.</summary>
-    public bool Connect(string gameVersion)
+    /// <summary>
+    /// Connects when disconnected, as the holder of the session ticket, which the service checks before anything else.
+    /// Clients of different game versions never meet.
+    /// </summary>
+    public bool Connect(string gameVersion, string ticket)
     {
         if (State != RoomClientState.Disconnected)
             return false;
 
         this.gameVersion = gameVersion;
+        this.ticket = ticket;
         Pass = null;
         Open(RoomClientState.Connecting);
         return true;

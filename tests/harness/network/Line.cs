@@ -8,7 +8,14 @@ public sealed class Line : ITransport
 {
     TimeSpan offlineUntil;
 
-    internal Line(SimulatedNetwork network) => Network = network;
+    internal Line(SimulatedNetwork network, int number)
+    {
+        Network = network;
+        Address = $"line {number}";
+    }
+
+    /// <summary>Where the server sees the device's connections come from; devices behind one router share one.</summary>
+    public string Address { get; set; }
 
     /// <summary>The time that every record takes, each way.</summary>
     public double Latency { get; set; }

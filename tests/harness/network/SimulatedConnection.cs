@@ -34,7 +34,7 @@ sealed class SimulatedConnection<TRequest, TEvent> : ISimulatedConnection, IConn
         Line = line;
         service = line.Network.Service<TRequest, TEvent>(hub);
         (up, down) = (new Lane(line), new Lane(line));
-        serverEnd = new ServerEnd(down);
+        serverEnd = new ServerEnd(down) { Address = line.Address };
         if (line.IsOnline)
             up.Put(Signal.Open);
         else

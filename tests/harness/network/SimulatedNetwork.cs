@@ -20,6 +20,7 @@ public sealed class SimulatedNetwork
     readonly List<ISimulatedConnection> connections = [];
     readonly Dictionary<string, IDisposable> services = [];
     TimeSpan serverDownUntil;
+    int lines;
 
     public SimulatedNetwork(IAccountDirectory accounts, TimeProvider clock, Random random)
     {
@@ -40,7 +41,7 @@ public sealed class SimulatedNetwork
     internal TimeSpan Now => clock.GetElapsedTime(startedAt);
 
     /// <summary>A new device's access to the network.</summary>
-    public Line AddLine() => new(this);
+    public Line AddLine() => new(this, ++lines);
 
     /// <summary>Delivers everything that is due. Called once a frame, after the clock has moved.</summary>
     public void Step()
@@ -74,9 +75,9 @@ public sealed class SimulatedNetwork
 
     void StartServices()
     {
-        var rooms = new RoomService(clock);
+        var rooms = new RoomService(accounts, clock);
         services[RoomRequest.Hub] = rooms;
-        services[ChatRequest.Hub] = new ChatService(accounts, clock);
+        services[ChatRequest.Hub] = new ChatService(accounts, rooms, clock);
         services[VoiceRequest.Hub] = new VoiceService(accounts, rooms, new SharedVoiceKey(""), clock);
     }
 }

@@ -293,5 +293,5 @@ sealed class Walker
 
     double NextHoming(double now) => now + walk.HomeEvery * (0.5 + random.NextDouble());
 
-    T Any<T>(IReadOnlyList<T> choices) => choices[random.Next(choices.Count)];
+    T Any<T>(T[] choices) => choices[random.Next(choices.Length)];
 }

@@ -1,3 +1,4 @@
+using System.Net;
 using Mirab.Services;
 
 namespace Mirab.Harness;
@@ -5,7 +6,9 @@ namespace Mirab.Harness;
 // The device's side of the backend, the reports and the web.
 public sealed partial class Device : IBrowser
 {
-    public SimulatedWebLink Web => field ??= new SimulatedWebLink(World.Web, Line, World.Clock);
+    /// <summary>Each device calls from an address of its own, as players at home do.</summary>
+    public SimulatedWebLink Web => field ??= new SimulatedWebLink(
+        World.Web, Line, World.Clock, new IPAddress([10, (byte)(Index >> 16), (byte)(Index >> 8), (byte)Index]));
 
     /// <summary>The addresses that the game has opened in the browser.</summary>
     public List<string> OpenedPages { get; } = [];
@@ -19,8 +22,9 @@ public sealed partial class Device : IBrowser
         App.Provide<IConnectivity>(Web);
         App.Provide<IBrowser>(this);
         App.Provide(new ServerSettings(SimulatedWebServer.Address, () => SimulatedWebServer.SecretKey));
-        App.Provide(new BackendClient(calls));
-        App.Provide(new ReportClient(calls));
+        var backend = new BackendClient(calls);
+        App.Provide(backend);
+        App.Provide(new ReportClient(calls, backend));
         App.ServiceStep += calls.Service;
     }
 }

@@ -1,13 +1,17 @@
+using System.Net;
 using Mirab.Protocol;
 using Mirab.Services;
 
 namespace Mirab.Harness;
 
 /// <summary>One device's line to the <see cref="SimulatedWebServer"/>. Every other host is unreachable.</summary>
-public sealed class SimulatedWebLink(SimulatedWebServer server, Line line, TimeProvider clock)
+public sealed class SimulatedWebLink(SimulatedWebServer server, Line line, TimeProvider clock, IPAddress address)
     : IWebTransport, IHttp, IConnectivity
 {
     readonly List<(DateTimeOffset Due, Action Arrive)> underWay = [];
+
+    /// <summary>Where the server sees this device's calls come from.</summary>
+    public IPAddress Address { get; set; } = address;
 
     public TimeSpan Latency { get; set; } = TimeSpan.FromMilliseconds(40);
 
@@ -18,7 +22,8 @@ public sealed class SimulatedWebLink(SimulatedWebServer server, Line line, TimeP
 
     public bool IsKnown => true;
 
-    public void Send(WebCall call, Action<WebReply?> done) => Later(() => done(IsConnected ? server.Handle(call) : null));
+    public void Send(WebCall call, Action<WebReply?> done) =>
+        Later(() => done(IsConnected ? server.Handle(call with { CallerAddress = Address }) : null));
 
     /// <summary>An answer slower than the request's time-out does not come, and the request fails when its time is up.</summary>
     public void Send(HttpRequest request, Action<HttpResponse> onAnswer)
@@ -67,6 +72,7 @@ public sealed class SimulatedWebLink(SimulatedWebServer server, Line line, TimeP
         {
             Ticket = request.Headers.GetValueOrDefault(WebCall.TicketHeader),
             SecretKey = request.Headers.GetValueOrDefault(WebCall.SecretKeyHeader),
+            CallerAddress = Address,
         });
         return new HttpResponse(reply.Status, request.Method == "HEAD" ? [] : reply.Body);
     }

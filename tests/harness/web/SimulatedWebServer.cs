@@ -1,9 +1,11 @@
+using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
 using Mirab.Protocol;
 using Mirab.Server.Accounts;
 using Mirab.Server.Reports;
 using Mirab.Server.Storage;
 using Mirab.Server.Web;
+using LogLevel = Microsoft.Extensions.Logging.LogLevel;
 
 namespace Mirab.Harness;
 
@@ -20,9 +22,10 @@ public sealed partial class SimulatedWebServer : IDisposable
     public SimulatedWebServer(TimeProvider clock, int seed)
     {
         var titles = new TitleCatalog(() => Titles, NullLogger.Instance);
-        var backend = new Backend(database, titles, new ServerKeys(SecretKey, "voice"), clock, new Random(seed).NextBytes);
+        var keys = new ServerKeys(SecretKey, "voice");
+        var backend = new Backend(database, titles, keys, clock, new Random(seed).NextBytes, new ListLogger<Backend>(Log));
         Accounts = backend;
-        Reports = new ReportService(database, clock);
+        Reports = new ReportService(database, backend, clock, new ListLogger<ReportService>(Log));
         api = new WebApi(backend, Reports, clock);
     }
 
@@ -37,9 +40,26 @@ public sealed partial class SimulatedWebServer : IDisposable
 
     public IAccountDirectory Accounts { get; }
 
+    /// <summary>What the server has logged, each line after its level.</summary>
+    public List<string> Log { get; } = [];
+
     public ReportService Reports { get; }
 
     public WebReply Handle(WebCall call) => Intercept?.Invoke(call) ?? api.Handle(call);
 
     public void Dispose() => database.Dispose();
+
+    sealed class ListLogger<T>(List<string> lines) : ILogger<T>
+    {
+        public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
+
+        public bool IsEnabled(LogLevel logLevel) => true;
+
+        public void Log<TState>(
+            LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
+        {
+            lock (lines)
+                lines.Add($"{logLevel}: {formatter(state, exception)}");
+        }
+    }
 }

@@ -60,6 +60,28 @@ public class MixerTests
     }
 
     [Fact]
+    public void ItKnowsWhenItIsSilentAndSkipsAsReadingWouldUnlessPaused()
+    {
+        Assert.False(mixer.IsSilent);
+        channel.Mute = true;
+        Assert.True(mixer.IsSilent);
+        channel.PlayOneShot(Tone);
+        mixer.Skip(0.2);
+        channel.Mute = false;
+        Assert.False(mixer.IsSilent);
+        Assert.Equal(0.5, Peak(0.04), 0.05);
+        Listen(0.02);
+        Assert.Equal(0, Peak(0.1));
+
+        mixer.Paused = true;
+        Assert.True(mixer.IsSilent);
+        channel.Play();
+        mixer.Skip(1);
+        mixer.Paused = false;
+        Assert.Equal(0.5, Peak(0.2), 0.05);
+    }
+
+    [Fact]
     public void OneShotsAddUpWithoutClippingOrPilingUp()
     {
         for (var shot = 0; shot < 3; shot++)

@@ -148,6 +148,7 @@ public sealed class BackendTests : IAsyncLifetime
     [Fact]
     public async Task ReportsAreKeptWithinBoundsAndPagesEscapeTheirInput()
     {
+        ann.Login("device");
         var accepted = new List<bool>();
         foreach (var summary in new[] { "Nice", new string('s', UserReport.MaxSummaryLength + 1) })
         {

@@ -19,7 +19,7 @@ sealed class BackendUser : IDisposable
         Transport = new HttpTransport(server);
         Queue = new CallQueue(Transport);
         Client = new BackendClient(Queue);
-        Reports = new ReportClient(Queue);
+        Reports = new ReportClient(Queue, Client);
     }
 
     public HttpTransport Transport { get; }

@@ -1,6 +1,5 @@
 using System.CommandLine;
 using System.Diagnostics;
-using Mirab.Harness;
 using SkiaSharp;
 
 namespace Mirab.Lab;

@@ -27,7 +27,10 @@ static class Shots
 
     public static Command Command()
     {
-        var folder = new Argument<DirectoryInfo>("DIR") { Description = "Gets a folder of pictures for each language and shape." };
+        var folder = new Argument<DirectoryInfo>("DIR")
+        {
+            Description = "Gets a folder of pictures for each language and shape.",
+        };
         var gallery = new Option<string>("--gallery") { Description = "Only this gallery." };
         var setting = new Option<string>("--setting") { Description = "Only this language or shape." };
         gallery.AcceptOnlyFromAmong([.. Galleries.Select(one => one.Name)]);

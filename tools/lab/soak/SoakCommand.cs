@@ -1,6 +1,5 @@
 using System.CommandLine;
 using System.Diagnostics;
-using Mirab.Harness;
 
 namespace Mirab.Lab;
 

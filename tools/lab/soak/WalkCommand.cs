@@ -1,6 +1,5 @@
 using System.CommandLine;
 using System.Diagnostics;
-using Mirab.Harness;
 
 namespace Mirab.Lab;
 
@@ -14,7 +13,11 @@ static class WalkCommand
         var edition = new Option<int>("--edition") { Description = "The edition to walk through.", Required = true };
         var hours = new Option<double>("--hours") { Description = "Virtual hours a seed.", DefaultValueFactory = _ => 1 };
         var seed = new Option<int>("--seed") { Description = "The first seed.", DefaultValueFactory = _ => 1 };
-        var seeds = new Option<int>("--seeds") { Description = "How many seeds, one after another.", DefaultValueFactory = _ => 1 };
+        var seeds = new Option<int>("--seeds")
+        {
+            Description = "How many seeds, one after another.",
+            DefaultValueFactory = _ => 1,
+        };
         var command = new Command(
             "walk", "Taps, types and presses Escape at random through all scenes, with the server coming and going.")
         {

@@ -52,6 +52,15 @@ public sealed partial class Card
         Node.LocalPosition = position;
     }
 
+    /// <summary>Puts the card in its place at once, and stops any slide or turn under way.</summary>
+    public void placeAt(Vector2 position, float scale, float angle)
+    {
+        placeAt(position);
+        latestTurn++;
+        Node.Scale = new Vector2(scale);
+        Node.Rotation = angle;
+    }
+
     public Tween slideTo(Vector2 position, float seconds, float delay = 0)
     {
         var slide = ++latestSlide;

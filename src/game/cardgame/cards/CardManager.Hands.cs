@@ -42,12 +42,15 @@ public sealed partial class CardManager
         {
             var card = mCardsDeck.getCard(cardStr, handPlace(entry.seatId));
             card.Node.Scale = new Vector2(entry.seatId == YOU ? PLAYER_CARD_SCALE : PileCardScale);
-            card.Node.SetActive(player.mSeatID == YOU);
+            card.Node.SetActive(true);
             putInHand(card, player);
         }
 
         if (player.mSeatID != YOU)
+        {
+            layFan(player.mSeatID);
             return;
+        }
         sort(YOU);
         sortAndSwapCardPositions(animate: false);
     }
@@ -88,6 +91,17 @@ public sealed partial class CardManager
             hand[k].Node.SetActive(true);
             hand[k].turnTo(OPPNT_CARD_SCALE, angle, FlightTime);
             hand[k].slideTo(position, FlightTime);
+        }
+    }
+
+    // Another seat's hand, face down and spread, as it would be had it been dealt here.
+    void layFan(int seat)
+    {
+        var hand = mPlayers[seat].mCards;
+        for (var k = 0; k < hand.Count; k++)
+        {
+            var (position, angle) = HandLayout.FanPlace(k, hand.Count);
+            hand[k].placeAt(position, OPPNT_CARD_SCALE, angle);
         }
     }
 

@@ -52,7 +52,10 @@ public sealed partial class GameScene
         updatePlayersCardCount();
         if (isOnlineGame())
             enableChatButton();
-        attachVoicesSoon();
+
+        // The seats stay for the evening, and later voices attach as they come.
+        if (mCurrentRound == 0)
+            attachVoicesSoon();
     }
 
     void addCardToSlot()

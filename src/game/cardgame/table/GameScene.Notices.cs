@@ -15,7 +15,9 @@ public sealed partial class GameScene
 
     public void hideProgressNotification() => mAckWaitNotification.SetActive(false);
 
-    public void showRoomCodeDlg() =>
+    public void showRoomCodeDlg()
+    {
+        hideRejoinNotification();
         DialogBox.Show(
             Game.GetLocTxt(LKeys.SHARE),
             $"{Game.GetLocTxt(LKeys.SHAREROOMCODE)}\n<size=50>{PVT_ROOM_CODE}",
@@ -28,6 +30,7 @@ public sealed partial class GameScene
                 else
                     showWaitingForFriends(codeSize: 30);
             });
+    }
 
     public void enableChatButton() => mChatButton.SetActive(true);
 
@@ -50,9 +53,10 @@ public sealed partial class GameScene
         showWaitingForFriends(codeSize: 22);
     }
 
+    // Once the deck is there, the friends have come.
     void showWaitingForFriends(int codeSize)
     {
-        if (mGameStarted || mHasLeft)
+        if (mIsDeckRecvd || mHasLeft)
             return;
 
         var code = $"{Game.GetLocTxt(LKeys.ROOMCODE)}: {PVT_ROOM_CODE}";

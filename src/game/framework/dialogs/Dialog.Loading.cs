@@ -20,6 +20,7 @@ public sealed partial class Dialog
     public void ShowLoading(string status, bool canCancel, Action? cancelCallback)
     {
         ForceHideDialog();
+        HideToast();
         (_showingLoading, canCancelLoadingScreen, cancelLoadingScreenCallback) = (true, canCancel, cancelCallback);
         UpdateLoadingScreenText(status);
         loadingFade = FadeIn(loadingScreenCanvasGroup).OnStart(() => loadingWheelAnimator.Play(SPINNERANIMATION));

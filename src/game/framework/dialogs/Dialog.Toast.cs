@@ -20,8 +20,13 @@ public sealed partial class Dialog
         Schedule(nameof(HideToast), HideToast, showDuration);
     }
 
+    /// <summary>Also when a window or a dialog opens: a passing text that was there first must not cover it.</summary>
     public void HideToast()
     {
+        if (!toastScreenCanvasGroup.Node.ActiveSelf)
+            return;
+
+        Cancel(nameof(HideToast));
         toastFade?.Stop();
         toastFade = FadeOut(toastScreenCanvasGroup);
     }

@@ -98,6 +98,7 @@ public sealed partial class Dialog : Component
     void Open(string titleText, string bodyText, Callback? answer, bool keepDialog)
     {
         ForceHideDialog();
+        HideToast();
         // A click that is still on its way was meant for the last dialog.
         foreach (var button in (ReadOnlySpan<UIButton>)[okButton, yesButton, noButton])
             button.CancelAll();

@@ -91,6 +91,8 @@ public sealed class DialogBox : Component
         Current?.ShowToast(message, showDuration);
     }
 
+    public static void HideToast() => Current?.HideToast();
+
     /// <summary>What the back key does to a message dialog.</summary>
     public static void CloseDialogWithCancelCallback()
     {

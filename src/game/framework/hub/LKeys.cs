@@ -255,4 +255,7 @@ public enum LKeys
     ALLOW,
     ALLOWLATER,
     TIMEOUTLEAVEMSG,
+
+    // The server's answer to too many wrong room codes in a row.
+    TOOMANYCODES,
 }

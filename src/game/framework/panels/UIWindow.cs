@@ -18,6 +18,7 @@ public sealed class UIWindow : UIPanel
 
         SlideIn(WINDOWANIMATIONTIME, Activate + onBeginCallback, onCompleteCallback);
         Game.activeWindow = this;
+        DialogBox.HideToast();
     }
 
     public void CloseWindow(bool forceClose = false, Action? onBeginCallback = null, Action? onCompleteCallback = null)

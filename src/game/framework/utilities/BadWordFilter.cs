@@ -29,7 +29,9 @@ public static class BadWordFilter
         static string Pattern(string entry)
         {
             var pattern = Regex.Escape(entry).Replace(@"\*", AnyCharacters).Replace(@"\?", ".");
-            return pattern.StartsWith(AnyCharacters, StringComparison.Ordinal) ? @"(^\b)*?" + pattern[AnyCharacters.Length..] : pattern;
+            return pattern.StartsWith(AnyCharacters, StringComparison.Ordinal)
+                ? @"(^\b)*?" + pattern[AnyCharacters.Length..]
+                : pattern;
         }
     }
 }

@@ -36,6 +36,7 @@ public sealed partial class MacTitleScene : UIController
 
     public void onCloseClick() => PlayTap();
 
+    // The message dialog has no close button of its own, so only the back key comes here, through onBackPressed.
     public void hideQuitDialog() => DialogBox.ForceCloseDialogWithCancelCallback();
 
     public void onBackPressed()

@@ -65,6 +65,7 @@ public sealed partial class IntroScreenUIController
 
     public void onHideRoomTypeScreen() => HandleBack();
 
+    // No control calls this: the bet tiles of the play windows keep the choice through their own onBetChanged.
     public void onChangeBetAmount(int bet)
     {
         PlayerPreference.playerBet = bet;

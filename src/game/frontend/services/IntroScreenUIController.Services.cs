@@ -54,6 +54,7 @@ public sealed partial class IntroScreenUIController
         $"Hey!\nI want to play {Edition.gameTitle} with you! \n Please download and install the game.\n"
         + $"{ShareMessage}\n\nThanks.");
 
+    // No control calls this: the menu has no room code to share, and the table shares its own from the code dialog.
     public void SharePrivateRoomCode() => Share(
         $"Hey!\nI want to play {Edition.gameTitle} with you!\n Please download and install the game.\n{ShareMessage}\n"
         + "After installing the game, tap on Play with Friends button and tap Join button and enter this Room code: "

@@ -17,7 +17,7 @@ public sealed partial class PhotonManager : IChatListener
     ChatClient Chat => field ??= App.Service<ChatClient>();
 
     static string FriendsChannel => $"friends_{Application.productName}{GameVersion}";
-    static string RoomChannel => $"roomChat_{Game.roomName}";
+    static string RoomChannel => $"{ChatRequest.RoomChannelPrefix}{Game.roomName}";
 
     /// <summary>Connects as the logged-in account and stays connected; if it is, it only refreshes the friends.</summary>
     public void InitPhotonChat()
@@ -61,7 +61,14 @@ public sealed partial class PhotonManager : IChatListener
             InitPhotonChat();
     }
 
-    void IChatListener.OnConnected() => Chat.Subscribe(inRoom ? [FriendsChannel, RoomChannel] : [FriendsChannel]);
+    // The room's channel opens only to those who have a place there.
+    void IChatListener.OnConnected()
+    {
+        if (inRoom && Client.Pass is { } pass)
+            Chat.Subscribe([FriendsChannel, RoomChannel], pass);
+        else
+            Chat.Subscribe(FriendsChannel);
+    }
 
     void IChatListener.OnDisconnected()
     {

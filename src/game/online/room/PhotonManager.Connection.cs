@@ -7,6 +7,7 @@ namespace Mirab;
 public sealed partial class PhotonManager
 {
     const float DisconnectDelay = 1.5f;
+    const int MaxCustomIdLength = 30;
     const float FirstWatchDelay = 1, WatchPeriod = 0.5f;
 
     Action? onConnectedToPhotonEvent;
@@ -89,7 +90,27 @@ public sealed partial class PhotonManager
         }
 
         onConnectedToPhotonEvent = onConnected;
-        Client.Connect($"{GameVersion}");
+        connectWithTicket();
+    }
+
+    /// <summary>
+    /// The room service takes only logged-in players. An edition without accounts logs in as a guest that its player never
+    /// sees, just for this.
+    /// </summary>
+    void connectWithTicket()
+    {
+        var backend = App.Service<BackendClient>();
+        if (backend.Session is { } session)
+        {
+            Client.Connect($"{GameVersion}", session.SessionTicket);
+            return;
+        }
+
+        var customId = App.DeviceId[..Math.Min(App.DeviceId.Length, MaxCustomIdLength)];
+        backend.LoginWithCustomID(
+            new(GameSkinData.gameSkin.currentGameData.playfabID, customId, CreateAccount: true),
+            login => _ = onConnectedToPhotonEvent is not null && Client.Connect($"{GameVersion}", login.SessionTicket),
+            _ => mGameComp?.onLostBeforeRoom());
     }
 
     void ShowNoInternetDialog() => mGameComp?.dismiss(LKeys.CHECKCONNECTION);

@@ -47,7 +47,9 @@ public sealed partial class PhotonManager
     {
         UpdatePlayerCustomProperties(PLAYERWENTTOBG, pause);
         tellOthers(nameof(playerPaused), localPlayer.ActorNumber, pause);
-        if (pause && !isWaitingForFriends)
+
+        // From a result, the role stays: whoever is in step there takes it from an absent master when the next deck is due.
+        if (pause && !isWaitingForFriends && Game.uiScreen is UIScreens.GameplayScreen or UIScreens.PauseScreen)
             SwitchMasterClient();
     }
 

@@ -28,7 +28,14 @@ public sealed partial class PhotonManager
         ? (RoomResults)mDecoded.GetValue(text, static text => RoomResults.Parse((string)text))!
         : RoomResults.None;
 
-    public void UpdatePlayerCustomProperties(string key, object value) => Client.SetPlayerProperty(key, Compression.Zip(value));
+    public void UpdatePlayerCustomProperties(string key, object value)
+    {
+        Client.SetPlayerProperty(key, Compression.Zip(value));
+
+        // The service lets another player take the master role only from one who cannot lead.
+        if (key is PLAYERWENTTOBG or LEFTGAME or REJOINNING)
+            Client.SetAway(!isInStep(localPlayer));
+    }
 
     public void UpdateRoomCustomProperties(string key, object value) => setRoomProperty(key, Compression.Zip(value));
 

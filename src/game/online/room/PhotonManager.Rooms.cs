@@ -60,6 +60,7 @@ public sealed partial class PhotonManager
         RoomError.RejoinerNotFound => LKeys.GAMENOTEXIST,
         RoomError.RoomDoesNotExist when Game.playMode == PlayModes.OnlinePrivate => LKeys.INVALIDROOMCODE,
         RoomError.RoomClosed or RoomError.RoomFull => LKeys.ROOMISFULL,
+        RoomError.TooManyGuesses => LKeys.TOOMANYCODES,
         _ => LKeys.NOTCONNECTEDTOPHOTON,
     });
 

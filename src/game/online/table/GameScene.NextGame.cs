@@ -33,11 +33,14 @@ public sealed partial class GameScene
         endGame(winner?.mSeatID ?? Nobody);
     }
 
-    /// <summary>A random room that had computer seats is given up, so that its people may find more of their kind.</summary>
+    /// <summary>
+    /// A random room that had computer seats is given up, so that its people may find more of their kind. Only the master
+    /// may change the room; everybody else decides the same from the same seats.
+    /// </summary>
     void decideOnNewRoom()
     {
         mIsNewGameOnNewRoom = !IsPrivateRoom && mPlayers.Exists(seat => seat.mIsAI);
-        if (mIsNewGameOnNewRoom)
+        if (mIsNewGameOnNewRoom && Session.isMasterClient)
             Session.UpdateRoomCustomProperties(PhotonManager.LEAVINGROOMFORNEWGAME, true);
     }
 

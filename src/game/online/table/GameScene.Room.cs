@@ -22,7 +22,12 @@ public sealed partial class GameScene
     static bool IsPrivateRoom => Game.playMode == PlayModes.OnlinePrivate;
 
     /// <summary>The connection failed before there was a room to go back to.</summary>
-    public void onLostBeforeRoom() => Schedule(nameof(onStart), onStart, RetryDelay);
+    public void onLostBeforeRoom()
+    {
+        // A refusal may be followed by the end of the link; the player is on the way out by then.
+        if (!mHasLeft)
+            Schedule(nameof(onStart), onStart, RetryDelay);
+    }
 
     void goOnline()
     {

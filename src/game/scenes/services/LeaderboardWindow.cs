@@ -18,7 +18,8 @@ static class LeaderboardWindow
                     .Bind(out UIButton weekly),
                 Spring(),
                 // The heading of the column of trophies below it, which would otherwise pass for a third tab.
-                Row(10, Text(LKeys.GAMESWON, TextLook.Caption), Icon("trophy").Tinted(Palette.Lilac)).Named("games-won")).Padded(new Insets(0, 0, BarRoom + 22, 0)).Wide(Width),
+                Row(10, Text(LKeys.GAMESWON, TextLook.Caption), Icon("trophy").Tinted(Palette.Lilac)).Named("games-won"))
+                .Padded(new Insets(0, 0, BarRoom + 22, 0)).Wide(Width),
             Group("boards", Board("global-board", out var globalList), Board("weekly-board", out var weeklyList))
                 .Sized(Width, ListHeight));
 

@@ -53,7 +53,8 @@ public sealed class HudTests : IDisposable
     [InlineData(0, 4, "1 2 3")]
     public void ASmallerTableMovesOnlyTheWidgetsThatItsEditionMoves(int edition, int seats, string places)
     {
-        var full = Sit(edition, "r7", "y1", "g1", "b1").Table!.mPlayers.Select(seat => seat.mProfile.Node.AnchoredPosition).ToList();
+        var full = Sit(edition, "r7", "y1", "g1", "b1").Table!.mPlayers
+            .Select(seat => seat.mProfile.Node.AnchoredPosition).ToList();
         var table = Sit(edition, [.. new[] { "r7", "y1", "g1", "b1" }.Take(seats)]).Table!;
         var taken = table.mPlayers.Skip(1).Select(seat => full.IndexOf(seat.mProfile.Node.AnchoredPosition));
         Assert.Equal(places, string.Join(' ', taken));

@@ -108,6 +108,28 @@ public sealed class DialogTests : KitTest
         Assert.False(Device.Shows("toast"));
     }
 
+    [Theory]
+    [InlineData("dialog")]
+    [InlineData("loading")]
+    public void AToastGivesWayToWhatOpensAfterItButShowsOverWhatWasOpenBefore(string opened)
+    {
+        Device.Do(() => DialogBox.ShowToastMessage("first"));
+        World.Run(0.2);
+        Device.Do(() =>
+        {
+            if (opened == "dialog")
+                DialogBox.Show("title", "body", "OK", Note);
+            else
+                DialogBox.ShowLoadingScreen("wait");
+        });
+        World.Run(0.6);
+        Assert.Equal((true, false), (Device.Shows(opened), Device.Shows("toast")));
+
+        Device.Do(() => DialogBox.ShowToastMessage("second"));
+        World.Run(0.6);
+        Assert.Equal("second", Device.TextOf("toast"));
+    }
+
     [Fact]
     public void NoticesShowLiterallyOneAfterTheOtherFourSecondsApart()
     {

@@ -1,4 +1,5 @@
 using Mirab.Protocol;
+using Mirab.Services;
 
 namespace Mirab.Tests.Frontend;
 
@@ -75,7 +76,7 @@ public sealed class MenuServicesTests : IDisposable
     }
 
     [Fact]
-    public void FeedbackIsCheckedKeptWhenRefusedAndSentOnce()
+    public void FeedbackIsCheckedSentOnceAsTheAccountAndThankedForWhenRefused()
     {
         var device = world.AddPlayer();
         device.Use("feedback", "send");
@@ -87,13 +88,23 @@ public sealed class MenuServicesTests : IDisposable
         device.Use("send");
         Assert.True(device.Says(LKeys.DESCRPTOOSHORT));
 
+        var tickets = new List<string?>();
+        world.Web.Intercept = call =>
+        {
+            if (call.Target != WebPaths.Reports)
+                return null;
+            tickets.Add(call.Ticket);
+            return tickets.Count == 1 ? new WebReply(500, WebReply.Json, []) : null;
+        };
         device.Fill("description", "Too shiny!");
-        world.Web.Intercept = _ => new WebReply(500, WebReply.Json, []);
         device.Use("send");
-        device.WaitFor("send");
-        Assert.True(device.Says(LKeys.SOMETHINGWENTWRONG));
+        device.WaitForMenu();
+        Assert.True(device.Says(LKeys.THANKSFORFEEDBACK));
+        Assert.Empty(world.Web.Reports.ReadAll());
 
-        world.Web.Intercept = null;
+        device.Use("feedback");
+        device.Fill("summary", "Cards");
+        device.Fill("description", "Too shiny!");
         for (var click = 0; click < 10; click++)
         {
             device.TryTap("send");
@@ -105,6 +116,8 @@ public sealed class MenuServicesTests : IDisposable
         Assert.Equal("Cards", report.Summary);
         Assert.Equal([new("Category", "Feedback"), new("Description", "Too shiny!")], report.Fields);
         Assert.Equal(["Platform.Version", "Category"], report.Dimensions.Select(dimension => dimension.Name));
+        var ticket = device.Get(() => App.Service<BackendClient>().Session!.SessionTicket);
+        Assert.Equal([ticket, ticket], tickets);
     }
 
     [Fact]

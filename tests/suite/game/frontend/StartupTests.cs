@@ -58,6 +58,22 @@ public sealed class StartupTests : IDisposable
         Assert.Equal(new UserTitleInfo("Wilhelmina", "18"), device.InCloud().AccountInfo!.TitleInfo);
     }
 
+    [Fact]
+    public void TheNewPlayersTipGivesWayToAWindow()
+    {
+        var device = world.AddDevice(edition: 2);
+        device.Use("language-de");
+        device.EnterGuest("Wilhelmina");
+        device.WaitForMenu();
+        device.World.RunUntil(() => device.Shows("toast"));
+        Assert.True(device.Reads("Lieber ein anderer Name?"));
+
+        device.Use("daily-rewards");
+        device.World.Run(0.6);
+        Assert.True(device.Shows(nameof(UIWindows.DailyRewardsWindow)));
+        Assert.False(device.Shows("toast"));
+    }
+
     [Theory]
     [InlineData(BackendErrorCode.ServiceUnavailable, LKeys.CONNECTFAILED)]
     [InlineData(BackendErrorCode.InvalidRequest, LKeys.LOGINFAILED)]
@@ -142,7 +158,8 @@ public sealed class StartupTests : IDisposable
     [Fact]
     public void AReturningPlayersCountsWinAlsoWhereTheCloudHasNone()
     {
-        world.Web.Intercept = call => call.Target == BackendCalls.UpdateUserData.Path ? new WebReply(500, "text/plain", []) : null;
+        world.Web.Intercept = call =>
+            call.Target == BackendCalls.UpdateUserData.Path ? new WebReply(500, "text/plain", []) : null;
         var device = world.AddPlayer();
         device.Do(() => (PlayerProfile.gamesPlayed, PlayerProfile.gamesWon) = (4, 1));
         world.Run(2);

@@ -15,7 +15,8 @@ public sealed class FriendItemTests : KitTest
         var (shown, count) = Device.Get(() =>
         {
             var all = GameSkinData.gameSkin.currentGameData.guestAvatars.ToList();
-            return (Enumerable.Range(0, Draws).Select(_ => all.IndexOf(PictureOf(pictureURL))).Distinct().Order().ToArray(), all.Count);
+            var drawn = Enumerable.Range(0, Draws).Select(_ => all.IndexOf(PictureOf(pictureURL)));
+            return (drawn.Distinct().Order().ToArray(), all.Count);
         });
 
         // A random pick is never the last avatar.

@@ -1,4 +1,6 @@
+using Microsoft.Extensions.DependencyInjection;
 using Mirab.Server;
+using Mirab.Server.Accounts;
 using Mirab.Services;
 
 namespace Mirab.Tests.Online;
@@ -207,10 +209,14 @@ public class OnlineTableTests
     public async Task AGameIsPlayedOverRealSockets()
     {
         using var folder = new TempFolder();
-        await using var server = ServerHost.Build(new ServerOptions("http://127.0.0.1:0", folder.Path) { Embedded = true });
+        var accounts = new WorldAccounts();
+        await using var server = ServerHost.Build(
+            new ServerOptions("http://127.0.0.1:0", folder.Path) { Embedded = true },
+            services => services.AddSingleton<IAccountDirectory>(accounts));
         await server.StartAsync(TestContext.Current.CancellationToken);
         using var transport = new SocketTransport(new Uri(server.Urls.First()));
         using var party = new Party(2, new World { Transport = transport });
+        accounts.World = party.World;
 
         // Virtual time must not race too far ahead of the sockets, however busy the machine is.
         party.World.Ticked += () => Thread.Sleep(2);
@@ -220,5 +226,15 @@ public class OnlineTableTests
         party.PlayOut(party.Ann, party.Bob);
         party.World.Step();
         Assert.Equal(2000, party.Ann.Coins + party.Bob.Coins);
+    }
+
+    // The players log in to the world's backend, and the real server's live services take its tickets.
+    sealed class WorldAccounts : IAccountDirectory
+    {
+        public World? World { get; set; }
+
+        public string? AccountOf(string? ticket) => World!.Web.Accounts.AccountOf(ticket);
+
+        public string VoiceKeyOf(string accountId) => World!.Web.Accounts.VoiceKeyOf(accountId);
     }
 }

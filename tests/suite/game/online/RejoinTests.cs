@@ -44,6 +44,13 @@ public class RejoinTests
         party.AwaitTurnOf(1, party.Ann, party.Bob, party.Cy);
         Assert.Equal(["r5", "r1", "r4", "r7"], TableState.Of(party.Ann.Table!).Pile);
         Assert.Equal(1, party.CatchUpsOf(party.Ann));
+
+        // The hands that the snapshot rebuilt lie face down and spread out, as dealt ones do.
+        Assert.All(party.Ann.Table!.mPlayers.Skip(1), seat =>
+        {
+            Assert.All(seat.mCards, card => Assert.True(card.Node.ActiveSelf && !card.mFront.ActiveSelf));
+            Assert.Equal(seat.mCards.Count, seat.mCards.Select(card => card.Node.LocalPosition).Distinct().Count());
+        });
         Assert.True(Party.Session(party.Bob).isInStep(Party.Session(party.Bob).getPlayer(1)));
     }
 
@@ -79,7 +86,8 @@ public class RejoinTests
         party.World.Run(Timer.timeOut + 0.1);
         party.Bob.Minimise();
 
-        party.World.RunUntil(() => party.Ann.Table is { mPhase: TurnPhase.Open } table && table.getCurPlayer()!.mID == 1, limit: 3);
+        party.World.RunUntil(
+            () => party.Ann.Table is { mPhase: TurnPhase.Open } table && table.getCurPlayer()!.mID == 1, limit: 3);
         Assert.Equal(5, Party.CardsOf(2, party.Ann));
         party.Bob.Restore();
         party.PlayOut(party.Ann, party.Bob);

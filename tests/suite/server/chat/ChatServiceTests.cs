@@ -62,4 +62,42 @@ public sealed class ChatServiceTests : IDisposable
         Assert.Equal([0, 0.5, 1, 2], waits);
         Assert.False(forger.Chat.SendPrivateMessage(ann.Id, "hello"));
     }
+
+    [Fact]
+    public void ARoomsChannelIsOnlyForThoseWhoHaveAPlaceInTheRoom()
+    {
+        var (ann, bob, stranger) = (Seat("4321", create: true), Seat("4321"), Seat("1111", create: true));
+        const string channel = ChatRequest.RoomChannelPrefix + "4321";
+        ann.Chat.Subscribe([channel], ann.Rooms.Pass!);
+        bob.Chat.Subscribe([channel], bob.Rooms.Pass!);
+        stranger.Chat.Subscribe(channel);
+        stranger.Chat.Subscribe([channel], stranger.Rooms.Pass!);
+        world.Run(1);
+
+        ann.Chat.Publish(channel, "the code is for friends only");
+        world.Run(1);
+        stranger.Chat.Publish(channel, "hello from outside");
+        world.Run(1);
+        Assert.Equal($"{ann.Id} in {channel}: the code is for friends only", bob.Heard());
+        Assert.Equal("disconnected", stranger.Heard());
+        Assert.Equal($"{ann.Id} in {channel}: the code is for friends only", ann.Heard());
+
+        bob.Rooms.Disconnect(giveUpPlace: true);
+        world.Run(1);
+        ann.Chat.Publish(channel, "bob has gone");
+        world.Run(1);
+        Assert.Equal("", bob.Heard());
+    }
+
+    LiveUser Seat(string room, bool create = false)
+    {
+        var user = new LiveUser(world).GoOnline();
+        user.Rooms.Connect("1", user.Session.SessionTicket);
+        world.Run(0.5);
+        _ = create
+            ? user.Rooms.CreateRoom(room, new RoomOptions { MaxPlayers = 3, IsVisible = false })
+            : user.Rooms.JoinRoom(room);
+        world.Run(0.5);
+        return user;
+    }
 }

@@ -8,9 +8,15 @@ sealed class Listener : IRoomListener
 {
     readonly List<string> heard = [];
 
-    public Listener(ITransport transport, TimeProvider clock) => Client = new RoomClient(transport, clock) { Listener = this };
+    public Listener(ITransport transport, TimeProvider clock, string ticket)
+    {
+        Client = new RoomClient(transport, clock) { Listener = this };
+        Ticket = ticket;
+    }
 
     public RoomClient Client { get; }
+
+    public string Ticket { get; }
     public List<RoomCall> Calls { get; } = [];
     public Action<RoomCall>? Reaction { get; set; }
 

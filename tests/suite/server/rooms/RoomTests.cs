@@ -12,6 +12,9 @@ public sealed class RoomTests : IDisposable
         LobbyProperties = ["mode"],
     };
 
+    // What the service lets an account or an address get wrong in a minute.
+    const int GuessesPerMinute = 5;
+
     readonly World world = new();
     readonly Dictionary<Listener, Line> lines = [];
 
@@ -103,20 +106,50 @@ public sealed class RoomTests : IDisposable
     }
 
     [Fact]
-    public void AnyoneTakesTheMasterRoleButOnlyTheMasterGivesIt()
+    public void OnlyTheMasterGivesTheRoleAndOthersTakeItOnlyFromAMasterWhoIsAway()
     {
         var (ann, bob, cat) = SeatThree();
+        bob.Client.SetMasterClient(bob.Client.LocalPlayer);
         bob.Client.SetMasterClient(bob.Client.Players[2]);
         world.Run(1);
-        Assert.Equal(("", "master 1"), (cat.Heard(), bob.Heard()));
+        Assert.Equal(("", "master 1, master 1"), (cat.Heard(), bob.Heard()));
+
+        // Whoever claims the role while the master leads sends nothing in the master's name.
+        bob.Client.Call("claimed", CallTarget.Others, []);
+        world.Run(1);
+        Assert.Equal("claimed from 2", cat.Heard());
 
         lines[ann].Stall(2);
+        ann.Client.SetAway(true);
         ann.Client.Call("stale", CallTarget.Others, []);
+        world.Run(3);
         bob.Client.SetMasterClient(bob.Client.LocalPlayer);
         bob.Client.Call("fresh", CallTarget.Others, []);
-        world.Run(3);
-        Assert.Equal("master 2, fresh from 2*, stale from 1", cat.Heard());
-        Assert.Equal("master 2, fresh from 2*", ann.Heard());
+        world.Run(1);
+        Assert.Equal("stale from 1*, master 2, fresh from 2*", cat.Heard());
+        Assert.Equal("claimed from 2, master 2, fresh from 2*", ann.Heard());
+
+        ann.Client.SetAway(false);
+        ann.Client.SetMasterClient(ann.Client.LocalPlayer);
+        bob.Client.SetMasterClient(bob.Client.Players[2]);
+        world.Run(1);
+        Assert.Equal(("master 2, master 3", "master 3"), (ann.Heard(), cat.Heard()));
+    }
+
+    [Fact]
+    public void OnlyTheMasterChangesTheRoom()
+    {
+        var (ann, bob, cat) = SeatThree();
+        bob.Client.SetRoomProperties(new Dictionary<string, object> { ["winners"] = "1:2" });
+        bob.Client.ChangeRoom(new(IsOpen: false));
+        world.Run(1);
+        Assert.Equal("master 1, master 1", bob.Heard());
+        Assert.All(new[] { ann, bob, cat }, player =>
+            Assert.True(player.Client.CurrentRoom is { IsOpen: true } room && !room.Properties.ContainsKey("winners")));
+
+        ann.Client.SetRoomProperties(new Dictionary<string, object> { ["winners"] = "1:1" });
+        world.Run(1);
+        Assert.All(new[] { ann, bob, cat }, player => Assert.Equal("1:1", player.Client.CurrentRoom!.Properties["winners"]));
     }
 
     [Theory]
@@ -144,19 +177,31 @@ public sealed class RoomTests : IDisposable
     }
 
     [Theory]
-    [InlineData(300_000, 290, "joined as 2")]
+    [InlineData(300_000, 290, "joined as 3")]
     [InlineData(300_000, 310, "join failed 32758")]
     [InlineData(0, 1, "join failed 32758")]
     public void AnEmptyRoomLastsForItsTime(int ttl, int wait, string outcome)
     {
         var ann = Create("room", ForThree);
+        Join("room").Client.Disconnect(giveUpPlace: true);
         ann.Client.ChangeRoom(new(EmptyRoomTtl: ttl));
+        world.Run(1);
         ann.Client.Disconnect();
         world.Run(wait);
 
-        var bob = Join("room");
-        Assert.Equal(outcome, bob.Heard());
-        Assert.Equal(bob.Client.InRoom, bob.Client.IsMasterClient);
+        var cat = Join("room");
+        Assert.Equal(outcome, cat.Heard());
+        Assert.Equal(cat.Client.InRoom, cat.Client.IsMasterClient);
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 25)]
+    public void ARoomThatOnlyItsCreatorEnteredEndsWhenTheyHaveGoneForGood(bool leaves, int wait)
+    {
+        Create("room", ForThree with { IsVisible = false }).Client.Disconnect(giveUpPlace: leaves);
+        world.Run(wait);
+        Assert.Equal("join failed 32758", Join("room").Heard());
     }
 
     [Fact]
@@ -170,19 +215,121 @@ public sealed class RoomTests : IDisposable
         Assert.Equal("ConnectionLost, join failed 32748", ann.Heard());
     }
 
-    [Fact]
-    public void AStrangerCannotTakeAPlaceOrActInTheRoom()
+    [Theory]
+    [InlineData("no ticket")]
+    [InlineData("forged ticket")]
+    [InlineData("another's pass")]
+    public void AStrangerCannotTakeAPlaceOrActInTheRoom(string attempt)
     {
         var (ann, bob, _) = SeatThree();
         var stranger = new Recorder<RoomEvent>();
         var connection = world.Network.AddLine().Open<RoomRequest, RoomEvent>(RoomRequest.Hub, stranger);
+        if (attempt != "no ticket")
+            connection.Send(new RoomRequest.Login(attempt == "forged ticket" ? ann.Ticket[..^1] + "0" : Tickets.Issue(world)));
         connection.Send(new RoomRequest.Rejoin(bob.Client.Pass! with { Actor = 1 }, []));
         connection.Send(new RoomRequest.Call("move", [], CallTarget.All));
         world.Run(1);
 
-        Assert.Equal([new RoomEvent.Refused(RoomError.RejoinerNotFound)], stranger.Events);
+        RoomEvent[] refused = attempt == "another's pass" ? [new RoomEvent.Refused(RoomError.RejoinerNotFound)] : [];
+        Assert.Equal(refused, stranger.Events);
         Assert.True(stranger.IsClosed);
         Assert.Equal(("", ""), (ann.Heard(), bob.Heard()));
+    }
+
+    [Theory]
+    [InlineData(1, "one link")]
+    [InlineData(12, "a new account for each link, behind one address")]
+    public void GuessingPrivateCodesSoonEndsAndNeverFindsARoomInItsLifetime(int accounts, string how)
+    {
+        var friends = Create("4321", ForThree with { IsVisible = false });
+        friends.Heard();
+        var guessers = Enumerable.Range(0, accounts).Select(_ => Connect(address: "one router")).ToList();
+        var (guesses, code) = (0, 0);
+
+        // As fast as the service lets them, for twice a room's empty time-to-live.
+        for (var second = 0; second < 600; second++)
+        {
+            foreach (var guesser in guessers)
+            {
+                _ = guesser.Client.Connect("1", guesser.Ticket) || guesser.Client.JoinRoom($"{code++:D4}");
+                guesses += guesser.Heard().Split(", ").Count(heard => heard == "join failed 32758");
+            }
+            world.Run(1);
+        }
+
+        Assert.True(guesses <= 10 * GuessesPerMinute, $"{how}: {guesses} wrong codes were answered");
+        Assert.Equal("", friends.Heard());
+        Assert.Single(friends.Client.Players);
+    }
+
+    [Fact]
+    public void AFamilyBehindOneRouterMistypesACodeAndStillMeets()
+    {
+        Create("4321", ForThree with { IsVisible = false }).Heard();
+        var family = new[] { Connect(address: "one router"), Connect(address: "one router") };
+        foreach (var player in family)
+        {
+            player.Client.JoinRoom("4312");
+            world.Run(1);
+            player.Client.JoinRoom("4321");
+            world.Run(1);
+        }
+        Assert.All(family, player => Assert.StartsWith("join failed 32758, joined as", player.Heard()));
+    }
+
+    [Fact]
+    public void ClosedLinkTellsWhyAndTheAccountWaitsAMinute()
+    {
+        var guesser = Connect();
+        for (var code = 0; code <= GuessesPerMinute; code++)
+        {
+            guesser.Client.JoinRoom($"{code:D4}");
+            world.Run(1);
+        }
+        Assert.EndsWith("join failed 32758, join failed 32700, ConnectionLost", guesser.Heard());
+
+        Create("4321", ForThree with { IsVisible = false });
+        guesser.Client.Connect("1", guesser.Ticket);
+        world.Run(1);
+        guesser.Client.JoinRoom("4321");
+        world.Run(1);
+        Assert.Equal("join failed 32700, ConnectionLost", guesser.Heard());
+        world.Run(60);
+        guesser.Client.Connect("1", guesser.Ticket);
+        world.Run(1);
+        guesser.Client.JoinRoom("4321");
+        world.Run(1);
+        Assert.Equal("joined as 2", guesser.Heard());
+    }
+
+    [Fact]
+    public void AnAccountHoldsOnePrivateRoomAtATime()
+    {
+        var holder = Connect();
+        for (var code = 0; code < 100; code++)
+        {
+            holder.Client.CreateRoom($"{code:D4}", ForThree with { IsVisible = false });
+            world.Run(1);
+            holder.Client.Disconnect(giveUpPlace: code % 2 == 0);
+            holder.Client.Connect("1", holder.Ticket);
+            world.Run(1);
+        }
+        holder.Client.CreateRoom("held", ForThree with { IsVisible = false });
+        world.Run(1);
+        Assert.EndsWith("joined as 1", holder.Heard());
+
+        // None of the codes is taken, and a second room waits until the first that somebody shares is closed.
+        var player = Create("0099", ForThree with { IsVisible = false });
+        Assert.Equal("joined as 1", player.Heard());
+        Assert.Equal("joined as 2", Join("held").Heard());
+        holder.Client.Disconnect();
+        world.Run(1);
+        holder.Client.Connect("1", holder.Ticket);
+        world.Run(1);
+        holder.Heard();
+        holder.Client.CreateRoom("second", ForThree with { IsVisible = false });
+        world.Run(1);
+        Assert.Equal("create failed 32701", holder.Heard());
     }
 
     [Theory]
@@ -235,13 +382,14 @@ public sealed class RoomTests : IDisposable
         return player;
     }
 
-    Listener Connect(string version = "1")
+    Listener Connect(string version = "1", string? address = null)
     {
         var line = world.Network.AddLine();
+        line.Address = address ?? line.Address;
         (line.Latency, line.Jitter) = (0.05, 0.1);
-        var player = new Listener(line, world.Clock);
+        var player = new Listener(line, world.Clock, Tickets.Issue(world));
         lines[player] = line;
-        player.Client.Connect(version);
+        player.Client.Connect(version, player.Ticket);
         world.Run(1);
         return player;
     }

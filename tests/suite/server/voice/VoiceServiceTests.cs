@@ -113,7 +113,7 @@ public sealed class VoiceServiceTests : IDisposable
     LiveUser Seat(bool create = false)
     {
         var user = new LiveUser(world);
-        user.Rooms.Connect("1");
+        user.Rooms.Connect("1", user.Session.SessionTicket);
         world.Run(0.1);
         _ = create ? user.Rooms.CreateRoom(Room, new RoomOptions { MaxPlayers = 3 }) : user.Rooms.JoinRoom(Room);
         world.Run(0.1);
