@@ -9,7 +9,8 @@ namespace Mirab.Desktop;
 sealed unsafe class QuitSignals : IDisposable
 {
     readonly Lock gate = new();
-    // Held, so that they stay registered.
+    [System.Diagnostics.CodeAnalysis.SuppressMessage(
+        "Style", "IDE0052", Justification = "Held, so that they stay registered: a lost registration unregisters.")]
     readonly PosixSignalRegistration[] registrations;
     bool hasAsked;
 

@@ -40,7 +40,7 @@ public sealed class Judge
     /// <summary>Games that were followed from their deal to a result.</summary>
     public int Results => games.Values.Count(game => game.Result is not null);
 
-    /// <summary>Takes one device's table at the start of a turn. <paramref name="called"/> is null when it did not see the move.</summary>
+    /// <summary>Takes one device's table at the start of a turn.</summary>
     public void SeeTurn(Sighting seen, bool isOffline)
     {
         var game = GameOf(seen);

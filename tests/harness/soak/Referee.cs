@@ -1,7 +1,6 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Mirab.Protocol;
-using Mirab.Services;
 
 namespace Mirab.Harness;
 
