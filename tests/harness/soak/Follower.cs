@@ -78,7 +78,19 @@ public sealed class Follower
         if (HasReasonToWait(table))
             lastProgress = referee.Seconds;
         else if (referee.Seconds - lastProgress > referee.Patience)
-            throw Fail($"has waited for {referee.Patience} s. The screen says: {string.Join(" | ", device.Texts)}");
+            throw Fail($"has waited for {referee.Patience} s. The screen says: {string.Join(" | ", device.Texts)}\n{Standing(table)}");
+    }
+
+    /// <summary>Where the table and the room stand, for a wait that went on too long.</summary>
+    static string Standing(GameScene table)
+    {
+        var room = PhotonManager.instance;
+        var players = room.players.Select(player =>
+            $"{player.ActorNumber}{(player.IsLocal ? " (here)" : "")}{(player == room.masterClient ? " master" : "")}"
+            + $"{(player.IsInactive ? " inactive" : "")}{(room.isInStep(player) ? " in step" : "")}"
+            + $"{(room.isPresent(player) ? " present" : "")} at {player.Properties.GetValueOrDefault("tableAt")}");
+        return $"Table: phase {table.mPhase}, rejoining {table.mIsRejoining}, gate {table.canReceiveRPC}, at {table.mProgress},"
+            + $" waits for a table ahead {table.isWaitingForTableAhead}; room: {string.Join("; ", players)}";
     }
 
     bool HasReasonToWait(GameScene table)

@@ -28,7 +28,8 @@ public sealed partial class GameScene
 
     /// <summary>Somebody who is still in the room has a table that got further than this one.</summary>
     bool isAnotherAhead =>
-        Session.isAnotherAhead() || (mMissedOrderFrom != Nobody && Session.getPlayer(mMissedOrderFrom) is not null);
+        Session.isAnotherAhead()
+        || (mMissedOrderFrom != Nobody && Session.getPlayer(mMissedOrderFrom) is { } from && !Session.isCatchingUp(from));
 
     /// <summary>The room is waiting for players or for its next deck, just as this table is.</summary>
     bool isNothingToCatchUpOn => mGameStarted ? !mIsDeckRecvd && Session.results.IsFinished(mCurrentRound) : Session.isRoomOpen();
