@@ -68,8 +68,13 @@ public sealed partial class PhotonManager
     bool isBehind(RoomPlayer player) =>
         players.Any(other => !hasFlag(other, LEFTGAME) && progressOf(other) > progressOf(player));
 
-    static int progressOf(RoomPlayer player) =>
-        player.Properties.GetValueOrDefault(TABLEPROGRESS) is string text
+    /// <summary>
+    /// The local table's own count: what it last told the room may be further, when the order that it was about to give
+    /// never reached the room.
+    /// </summary>
+    int progressOf(RoomPlayer player) =>
+        player.IsLocal && mGameComp is { } table ? table.mProgress
+        : player.Properties.GetValueOrDefault(TABLEPROGRESS) is string text
         && int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var progress)
             ? progress
             : 0;

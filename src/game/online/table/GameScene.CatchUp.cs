@@ -49,6 +49,9 @@ public sealed partial class GameScene
             return;
         mIsRejoining = true;
         mCatchUpAt = App.Time + CatchUpDelay;
+
+        // An order that was about to be given may never have reached the room: the table is where it is.
+        Session.publishProgress(mProgress);
         Session.UpdatePlayerCustomProperties(PhotonManager.REJOINNING, true);
         Session.SwitchMasterClient();
     }
