@@ -139,6 +139,38 @@ public class OnlineTableTests
         Assert.False(party.Ann.CanTap("color-red"));
     }
 
+    /// <summary>The code of a new private room goes out with the edition's own pitch.</summary>
+    [Theory]
+    [InlineData(0, LKeys.SHAREBODY122)]
+    [InlineData(3, LKeys.SHAREBODY123)]
+    public void TheSharedCodeComesWithTheEditionsPitch(int edition, LKeys pitch)
+    {
+        using var party = new Party(1, edition: edition);
+        party.Enter(party.Ann, PlayModes.OnlinePrivate, seats: 2);
+        party.Ann.WaitFor("dialog/yes");
+        party.World.Run(1);
+        party.Ann.Tap("dialog/yes");
+        party.World.Run(1);
+        var (words, title) = party.Ann.Get(() => (Game.GetLocTxt(pitch), GameSkinData.gameSkin.currentGameData.gameTitle));
+        Assert.Contains($" {title} {words}\n", party.Ann.Clipboard);
+        Assert.Contains($"\"{party.Code}\"", party.Ann.Clipboard);
+    }
+
+    /// <summary>Online, one edition shows no reminder to make the call; the button and the fine stay.</summary>
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(9, false)]
+    public void TheReminderToMakeTheCallOnline(int edition, bool isShown)
+    {
+        using var party = Party.At(new StackedDeal("r2", "r5 g7", "y1 y2 y3"), edition);
+        party.World.RunUntil(() => party.Ann.Table!.mBrevoBtn.ActiveSelf);
+        Assert.Equal(isShown, party.Ann.Reads(party.Ann.Get(() => Game.GetLocTxt(LKeys.TAPMIRAB))));
+
+        party.Ann.Move("card-r5");
+        party.AwaitTurnOf(2, party.Ann, party.Bob);
+        Assert.Equal(3, Party.CardsOf(1, party.Bob));
+    }
+
     [Fact]
     public void EveryRelayedPlayOfWholeGamesIsTakenUpByTheOther()
     {
