@@ -139,6 +139,45 @@ public class OnlineTableTests
         Assert.False(party.Ann.CanTap("color-red"));
     }
 
+    /// <summary>
+    /// A private room's code is the minute's seconds and hundredths; a newcomer is greeted 2.5 s after arriving; the master
+    /// orders each turn 1 s after the last one ended.
+    /// </summary>
+    [Fact]
+    public void TheRoomsCodeItsGreetingAndTheGapBetweenTurns()
+    {
+        using var party = new Party(2);
+        var greetings = new List<double>();
+        var sent = new List<(double At, string Name)>();
+        party.Ann.Do(() => Game.onGameNotificationEvent += notice =>
+        {
+            if (notice.StartsWith("Bob ", StringComparison.Ordinal))
+                greetings.Add(party.Referee.Seconds);
+        });
+        party.World.Network.Carried += (line, toServer, json) =>
+        {
+            if (toServer && line == party.Ann.Line && json.TryGetProperty("name", out var name))
+                sent.Add((party.Referee.Seconds, name.GetString()!));
+        };
+        party.Enter(party.Ann, PlayModes.OnlinePrivate, seats: 2);
+        Assert.Matches("^[0-5][0-9]{3}$", party.Code);
+
+        party.Bob.OpenTable(PlayModes.OnlinePrivate, 2, code: party.Code);
+        party.World.RunUntil(() => Party.Session(party.Ann).players.Count == 2);
+        var arrived = party.Referee.Seconds;
+        party.World.RunUntil(() => greetings.Count > 0, limit: 5);
+        Assert.InRange(greetings[0] - arrived, 2.5 - 0.2, 2.5 + 0.2);
+
+        party.AwaitTurnOf(1, party.Ann, party.Bob);
+        party.Ann.Move("deck");
+        party.World.RunUntil(() => party.Ann.CanTap("pass"));
+        party.Ann.Tap("pass");
+        party.AwaitTurnOf(2, party.Ann, party.Bob);
+        var turnOver = sent.FindLast(call => call.Name == "turnOver").At;
+        var nextTurn = sent.FindLast(call => call.Name == "setTurn").At;
+        Assert.InRange(nextTurn - turnOver, 1, 1 + 0.5);
+    }
+
     /// <summary>The code of a new private room goes out with the edition's own pitch.</summary>
     [Theory]
     [InlineData(0, LKeys.SHAREBODY122)]
