@@ -15,6 +15,8 @@ public sealed partial class GameScene
     /// <summary>Whose turn must come next; nobody's in particular before the first.</summary>
     int mNextPlayerID = Nobody;
 
+    int mFirstPlayerID = Nobody;
+
     /// <summary>The deal, and every turn started since, in the round that this table holds.</summary>
     int mTurnCount;
 
@@ -50,7 +52,7 @@ public sealed partial class GameScene
         receiveOrder(dealerId, () =>
         {
             if (!mIsDeckRecvd)
-                dealOnlineGame(deck, round, getPlayer(dealerId)?.mSeatID);
+                dealOnlineGame(deck, round, getPlayer(dealerId));
             else if (round != mLastRound || !deck.SequenceEqual(mDeck.mDeck.Take(deck.Count)))
                 fallOutOfStep();
         });
@@ -141,14 +143,16 @@ public sealed partial class GameScene
             moveTableOn();
     }
 
-    void dealOnlineGame(List<string> deck, int round, int? dealer)
+    /// <summary>The dealer plays first, whoever is master when the first turn is ordered.</summary>
+    void dealOnlineGame(List<string> deck, int round, BrevoPlayer? dealer)
     {
         mDeck.setDeck(deck);
         mIsDeckRecvd = true;
         mIsNextGameDue = false;
+        mFirstPlayerID = dealer?.mID ?? Nobody;
         enterRound(round);
         countTurns(1);
-        dealCards(dealer ?? YOU);
+        dealCards(dealer?.mSeatID ?? YOU);
         showBetAnim();
         updateBetAmount();
     }
