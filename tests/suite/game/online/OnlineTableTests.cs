@@ -139,6 +139,21 @@ public class OnlineTableTests
         Assert.False(party.Ann.CanTap("color-red"));
     }
 
+    [Fact]
+    public void TheDealerPlaysFirstThoughAnotherOrdersTheTurn()
+    {
+        using var party = new Party(2);
+        party.Meet(PlayModes.OnlinePrivate, seats: 2);
+        party.World.RunUntil(() => party.Ann.Table!.mPhase == TurnPhase.Dealing, limit: 60);
+        party.Ann.Minimise();
+        int? first = null;
+        party.Bob.Do(() => GameScene.onTurnStarted += table => first ??= table.getCurPlayer()!.mID);
+        party.World.RunUntil(() => first is not null, limit: 30);
+        Assert.Equal((1, true), (first, Party.Session(party.Bob).isMasterClient));
+        party.Ann.Restore();
+        party.PlayOut(party.Ann, party.Bob);
+    }
+
     /// <summary>
     /// A private room's code is the minute's seconds and hundredths; a newcomer is greeted 2.5 s after arriving; the master
     /// orders each turn 1 s after the last one ended.
