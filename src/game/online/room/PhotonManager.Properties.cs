@@ -84,9 +84,6 @@ public sealed partial class PhotonManager
         player is { IsInactive: false } && !hasFlag(player, PLAYERWENTTOBG) && !hasFlag(player, LEFTGAME);
 
     /// <summary>Present, and holding the same table as the room.</summary>
-    /// <summary>Present, and waiting for a snapshot as the local player may be.</summary>
-    public bool isCatchingUp(RoomPlayer player) => isPresent(player) && hasFlag(player, REJOINNING);
-
     public bool isInStep(RoomPlayer? player) => isPresent(player) && !hasFlag(player!, REJOINNING);
 
     bool hasFlag(RoomPlayer player, string key) => GetCustomProperties(key, player) is true;

@@ -40,7 +40,7 @@ public sealed partial class PhotonManager
                 shareDeck([.. cards.Cast<string>()], call.Sender);
                 break;
             case (nameof(setTurn), [int playerId]):
-                setTurn(playerId, call.Sender);
+                setTurn(playerId);
                 break;
             case (nameof(onReceiveCurrentGameSate), [string table, string[] seats]):
                 onReceiveCurrentGameSate(table, seats);
@@ -109,10 +109,10 @@ public sealed partial class PhotonManager
 
     void shareDeck(List<string> deck, int dealerId) => Table.onRecvdDeckFromMaster(deck, dealerId);
 
-    void setTurn(int playerId, int masterId)
+    void setTurn(int playerId)
     {
         mGameDataRequests.Clear();
-        Table.onTurnAnnounced(playerId, masterId);
+        Table.onTurnAnnounced(playerId);
     }
 
     void turnOver(int curPlayerId, bool isForced) => Table.onTurnOverAnnounced(curPlayerId, isForced);

@@ -14,9 +14,6 @@ public sealed partial class GameScene
     bool mIsGameDataRequested;
     double mCatchUpAt;
 
-    /// <summary>Who sent the latest deal or turn start that this table missed; nobody since it was last in step.</summary>
-    int mMissedOrderFrom = Nobody;
-
     /// <summary>The rejoin notice is up and the gate is closed.</summary>
     public bool mIsRejoining { get; private set; }
 
@@ -26,10 +23,11 @@ public sealed partial class GameScene
     /// <summary>Nobody can serve this table yet: those who are in step or got further are away.</summary>
     public bool isWaitingForTableAhead => mIsRejoining && mHasMissed && !Session.isAnotherInStep() && isAnotherAhead;
 
-    /// <summary>Somebody who is still in the room has a table that got further than this one.</summary>
-    bool isAnotherAhead =>
-        Session.isAnotherAhead()
-        || (mMissedOrderFrom != Nobody && Session.getPlayer(mMissedOrderFrom) is { } from && !Session.isCatchingUp(from));
+    /// <summary>
+    /// Somebody who is still in the room has a table that got further than this one. Whoever gives an order tells the room
+    /// first how far it takes the table, so nobody can have seen an order without seeing that.
+    /// </summary>
+    bool isAnotherAhead => Session.isAnotherAhead();
 
     /// <summary>The room is waiting for players or for its next deck, just as this table is.</summary>
     bool isNothingToCatchUpOn => mGameStarted ? !mIsDeckRecvd && Session.results.IsFinished(mCurrentRound) : Session.isRoomOpen();
@@ -62,7 +60,6 @@ public sealed partial class GameScene
         if (mIsRejoining)
             Session.UpdatePlayerCustomProperties(PhotonManager.REJOINNING, false);
         mIsRejoining = mHasMissed = mIsGameDataRequested = false;
-        mMissedOrderFrom = Nobody;
     }
 
     void fallOutOfStep()

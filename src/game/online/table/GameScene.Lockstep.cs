@@ -49,7 +49,7 @@ public sealed partial class GameScene
         }
 
         var round = mCurrentRound;
-        receiveOrder(dealerId, () =>
+        receive(() =>
         {
             if (!mIsDeckRecvd)
                 dealOnlineGame(deck, round, getPlayer(dealerId));
@@ -58,13 +58,13 @@ public sealed partial class GameScene
         });
     }
 
-    public void onTurnAnnounced(int playerId, int masterId)
+    public void onTurnAnnounced(int playerId)
     {
         // The announcement has wiped every pending request, so one that is still unanswered must be made again.
         mIsGameDataRequested = false;
 
         var inRoom = Session.players.Select(player => player.ActorNumber).ToArray();
-        receiveOrder(masterId, () =>
+        receive(() =>
         {
             if (getPlayer(playerId) is null)
                 return;
@@ -108,17 +108,6 @@ public sealed partial class GameScene
             mInbox.Enqueue(apply);
         else
             mHasMissed = true;
-    }
-
-    /// <summary>
-    /// A deal or a turn start. One that is missed here has been taken up by the one who ordered it, at least, so that this
-    /// table may not be served to the others while they are still in the room.
-    /// </summary>
-    void receiveOrder(int from, Action apply)
-    {
-        if (!canReceiveRPC && from != LocalId)
-            mMissedOrderFrom = from;
-        receive(apply);
     }
 
     void keepInStep()
