@@ -66,6 +66,7 @@ public sealed partial class GameScene
 
         mIsAway = true;
         mIsGameDataRequested = false;
+        Session.publishProgress(mSettledProgress);
         Session.OnPaused(true);
     }
 
