@@ -73,7 +73,7 @@ public sealed partial class PhotonManager
     /// never reached the room.
     /// </summary>
     int progressOf(RoomPlayer player) =>
-        player.IsLocal && mGameComp is { } table ? table.mSettledProgress
+        player.IsLocal && mGameComp is { } table ? table.mProgress
         : player.Properties.GetValueOrDefault(TABLEPROGRESS) is string text
         && int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var progress)
             ? progress

@@ -66,7 +66,6 @@ public sealed partial class GameScene
 
         mIsAway = true;
         mIsGameDataRequested = false;
-        Session.publishProgress(mSettledProgress);
         Session.OnPaused(true);
     }
 

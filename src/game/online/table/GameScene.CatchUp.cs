@@ -49,7 +49,7 @@ public sealed partial class GameScene
         mCatchUpAt = App.Time + CatchUpDelay;
 
         // An order that was about to be given may never have reached the room: the table is where it is.
-        Session.publishProgress(mSettledProgress);
+        Session.publishProgress(mProgress);
         Session.UpdatePlayerCustomProperties(PhotonManager.REJOINNING, true);
         Session.SwitchMasterClient();
     }

@@ -26,14 +26,6 @@ public sealed partial class GameScene
     /// </summary>
     public int mProgress => mLastRound * RoundSpan + mTurnCount;
 
-    /// <summary>
-    /// As <see cref="mProgress"/>, but a turn that nobody has moved in yet does not count: a snapshot starts it again. Two
-    /// tables at the same count can differ by such a turn, and then the one that holds the move got further.
-    /// </summary>
-    public int mSettledProgress => mLastRound * RoundSpan + settledTurnCount;
-
-    int settledTurnCount => mPhase == TurnPhase.Open && !getCurPlayer()!.mIsTakenFromDeck ? mTurnCount - 1 : mTurnCount;
-
     const int RoundSpan = 100_000;
 
     /// <summary>The gate: messages are applied, and the player may move.</summary>

@@ -28,7 +28,7 @@ public sealed partial class GameScene
     MirabData getMirabData() => new()
     {
         // A turn that nobody has moved in is started again from the snapshot, and counted again.
-        turnCount = settledTurnCount,
+        turnCount = mPhase == TurnPhase.Open && !getCurPlayer()!.mIsTakenFromDeck ? mTurnCount - 1 : mTurnCount,
         remainingTurnTime = Timer.getRemainingTime(),
         currentPlayerID = mPhase switch
         {
