@@ -53,7 +53,10 @@ public sealed partial class RoomClient
             return;
 
         isAway = away;
-        Send(new RoomRequest.SetAway(away));
+
+        // Like a property, also behind a join that is still unanswered: a game paused meanwhile reads no answer, and the
+        // room would otherwise keep it as a master who can lead.
+        link.Send(new RoomRequest.SetAway(away));
     }
 
     /// <summary>

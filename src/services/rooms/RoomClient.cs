@@ -144,5 +144,9 @@ public sealed partial class RoomClient : IDisposable
     {
         joinRequest = request;
         link.Send(request);
+
+        // Right behind it, for a game that is paused by then reads no answer, and the room takes a joining player for present.
+        if (isAway)
+            link.Send(new RoomRequest.SetAway(true));
     }
 }

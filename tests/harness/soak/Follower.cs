@@ -10,6 +10,10 @@ public sealed class Follower
     readonly TurnCounter counter;
     readonly (int Coins, int Played, int Won) before;
     readonly List<Dealt> games = [];
+    readonly HashSet<int> shouted = [];
+    bool[] wasShouting = [];
+    float[] shoutProgress = [];
+    (string Room, int Round, int Mover)? lastTurn;
     double lastProgress;
     bool isDone;
 
@@ -26,6 +30,8 @@ public sealed class Follower
         });
     }
 
+    internal Device Device => device;
+
     /// <summary>The results that this player has been shown.</summary>
     public int Results => games.Count(game => game.Winner is not null);
 
@@ -37,7 +43,9 @@ public sealed class Follower
     /// <summary>The player has been at a table, and is not any more.</summary>
     public bool HasLeft => isDone;
 
-    static string Room => Game.isOnlineGame ? Game.roomName : "offline";
+    internal const string OfflineRoom = "offline";
+
+    string Room => Game.isOnlineGame ? referee.TableOf(device) : OfflineRoom;
 
     internal void Tick()
     {
@@ -64,12 +72,28 @@ public sealed class Follower
         }
 
         NoteGame(table);
+        WatchShouts(table);
         CatchUps += table.mIsRejoining && !WasRejoining ? 1 : 0;
         WasRejoining = table.mIsRejoining;
         if (HasReasonToWait(table))
             lastProgress = referee.Seconds;
         else if (referee.Seconds - lastProgress > referee.Patience)
-            throw Fail($"has waited for {referee.Patience} s. The screen says: {string.Join(" | ", device.Texts)}");
+        {
+            throw Fail($"has waited for {referee.Patience} s. The screen says: {string.Join(" | ", device.Texts)}\n"
+                + Standing(table));
+        }
+    }
+
+    /// <summary>Where the table and the room stand, for a wait that went on too long.</summary>
+    static string Standing(GameScene table)
+    {
+        var room = PhotonManager.instance;
+        var players = room.players.Select(player =>
+            $"{player.ActorNumber}{(player.IsLocal ? " (here)" : "")}{(player == room.masterClient ? " master" : "")}"
+            + $"{(player.IsInactive ? " inactive" : "")}{(room.isInStep(player) ? " in step" : "")}"
+            + $"{(room.isPresent(player) ? " present" : "")} at {player.Properties.GetValueOrDefault("tableAt")}");
+        return $"Table: phase {table.mPhase}, rejoining {table.mIsRejoining}, gate {table.canReceiveRPC}, at {table.mProgress},"
+            + $" waits for a table ahead {table.isWaitingForTableAhead}; room: {string.Join("; ", players)}";
     }
 
     bool HasReasonToWait(GameScene table)
@@ -77,7 +101,26 @@ public sealed class Follower
         var waitsForFriends = Game.playMode == PlayModes.OnlinePrivate && PhotonManager.instance.isRoomOpen()
             && !table.mIsRejoining && (PhotonManager.instance.players.Count < GameConsts.NUM_OF_PLAYERS || IsHostMinimised);
         var cannotPay = Game.uiScreen > UIScreens.GameplayScreen && Game.isLowOnCoins;
-        return device.App.IsPaused || !device.Line.IsOnline || waitsForFriends || cannotPay;
+        return device.App.IsPaused || !device.Line.IsOnline || waitsForFriends || cannotPay || table.isWaitingForTableAhead;
+    }
+
+    /// <summary>
+    /// Notes who shouts, as the screen shows it. A device whose gate closes may miss a shout, and cannot say who called.
+    /// </summary>
+    void WatchShouts(GameScene table)
+    {
+        if (Game.isOnlineGame && !table.canReceiveRPC)
+            lastTurn = null;
+        if (wasShouting.Length != table.mBrevoAnimations.Count)
+            (wasShouting, shoutProgress) = (new bool[table.mBrevoAnimations.Count], new float[table.mBrevoAnimations.Count]);
+
+        for (var seat = 0; seat < wasShouting.Length && seat < table.mPlayers.Count; seat++)
+        {
+            var shout = table.mBrevoAnimations[seat];
+            if (shout.IsPlaying && (!wasShouting[seat] || shout.Progress < shoutProgress[seat]))
+                shouted.Add(table.mPlayers[seat].mID);
+            (wasShouting[seat], shoutProgress[seat]) = (shout.IsPlaying, shout.Progress);
+        }
     }
 
     static bool IsHostMinimised => !PhotonManager.instance.isPresent(PhotonManager.instance.masterClient);
@@ -99,7 +142,13 @@ public sealed class Follower
         NoteGame(table);
         lastProgress = referee.Seconds;
         var number = Game.isOnlineGame ? counter.TakeStartedTurn() : (int?)null;
-        referee.SeeTurn(new Sighting(Room, table.mLastRound, device.Index, TableState.Of(table)), number);
+        var room = Room;
+        bool? called = lastTurn is { } last && last.Room == room && last.Round == table.mLastRound
+            ? shouted.Contains(last.Mover)
+            : null;
+        lastTurn = (room, table.mLastRound, table.getCurPlayer()!.mID);
+        shouted.Clear();
+        referee.SeeTurn(new Sighting(room, table.mLastRound, device.Index, TableState.Of(table), Called: called), number);
 
         var (expected, actual) = (Expected(), ReadBooks());
         if (actual != expected)

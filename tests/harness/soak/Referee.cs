@@ -1,10 +1,14 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Mirab.Protocol;
 
 namespace Mirab.Harness;
 
-/// <summary>What a device held at the start of a turn or at a result.</summary>
-public sealed record Sighting(string Room, int Round, int Device, TableState State, int? Winner = null);
+/// <summary>
+/// What a device held at the start of a turn or at a result. <paramref name="Room"/> names one room from its making to its
+/// end; <paramref name="Called"/> says whether the seat that had just moved made the last-card call, when the device saw it.
+/// </summary>
+public sealed record Sighting(string Room, int Round, int Device, TableState State, int? Winner = null, bool? Called = null);
 
 /// <summary>
 /// Watches the tables of a world, and throws as soon as one breaks a promise: every card is accounted for, devices agree at
@@ -14,13 +18,6 @@ public sealed partial class Referee
 {
     const int RememberedMessages = 60;
 
-    static readonly string[] FullDeck =
-    [
-        .. "rgby".SelectMany(color => "0112233445566778899--@@++".Select(face => $"{color}{face}"))
-            .Concat(["##", "##", "##", "##", "**", "**", "**", "**"])
-            .Order(StringComparer.Ordinal),
-    ];
-
     readonly World world;
     readonly DateTimeOffset start;
     readonly List<Follower> followers = [];
@@ -29,6 +26,10 @@ public sealed partial class Referee
     readonly HashSet<(string Room, int Round, int Player)> couldGoOut = [];
     readonly Dictionary<(string Room, int Round), int> winners = [];
     readonly Queue<(double At, Line Line, JsonElement Json)> messages = new();
+    readonly Dictionary<string, List<Dictionary<int, string?>>> madeUnderName = [];
+    readonly Dictionary<Line, int> actorOfLine = [];
+    readonly Dictionary<Line, string> lastAsked = [];
+    readonly Dictionary<Line, string> roomOfLine = [];
 
     public Referee(World world)
     {
@@ -36,7 +37,12 @@ public sealed partial class Referee
         start = world.Clock.GetUtcNow();
         world.Ticked += () => followers.ForEach(follower => follower.Tick());
         world.Network.Carried += Remember;
+        world.Network.Carried += WatchRooms;
+        Judge = new Judge(IsGone);
     }
+
+    /// <summary>Follows every move along the one chain of tables of each game.</summary>
+    public Judge Judge { get; }
 
     /// <summary>Seconds for which a device with nothing wrong on its side may wait for the next turn.</summary>
     public double Patience { get; set; } = 60;
@@ -44,8 +50,8 @@ public sealed partial class Referee
     /// <summary>Every turn start and result is added to this list, if there is one.</summary>
     public List<Sighting>? Trace { get; set; }
 
-    /// <summary>The games that have reached a result.</summary>
-    public int Games => winners.Count;
+    /// <summary>The games that the judge has followed to their result.</summary>
+    public int Games => Judge.Results;
 
     public double Seconds => (world.Clock.GetUtcNow() - start).TotalSeconds;
 
@@ -57,7 +63,7 @@ public sealed partial class Referee
     public Follower Follow(Device device)
     {
         device.BlankTitleScenes();
-        followers.Add(new Follower(this, device, new TurnCounter(device, relayedInRoom)));
+        followers.Add(new Follower(this, device, new TurnCounter(device, relayedInRoom, () => roomOfLine[device.Line])));
         return followers[^1];
     }
 
@@ -66,6 +72,7 @@ public sealed partial class Referee
         SeeCards(seen);
         if (seen.State.Seats.Single(seat => seat.Id == seen.State.Current).Cards.Length == 1)
             couldGoOut.Add((seen.Room, seen.Round, seen.State.Current));
+        Judge.SeeTurn(seen, isOffline: seen.Room == Follower.OfflineRoom);
         if (number is not { } turn || turns.TryAdd((seen.Room, turn), seen))
             return;
 
@@ -77,8 +84,23 @@ public sealed partial class Referee
     internal void SeeResult(Sighting seen, bool isInStep)
     {
         SeeWinner(seen.Room, seen.Round, seen.Winner!.Value);
-        if (isInStep)
-            SeeCards(seen);
+        if (!isInStep)
+            return;
+        SeeCards(seen);
+        Judge.SeeResult(seen);
+    }
+
+    /// <summary>
+    /// The room that a device is in, or was in last: its name, and how many rooms of that name had been made up to it. A
+    /// room made anew under a name, and joined before its maker heard of it by the same accounts under the same numbers
+    /// as before, would be taken for the old one.
+    /// </summary>
+    internal string TableOf(Device device)
+    {
+        var name = device.Get(() => Game.roomName);
+        return roomOfLine.TryGetValue(device.Line, out var room) && room.StartsWith($"{name}/", StringComparison.Ordinal)
+            ? room
+            : name;
     }
 
     internal void SeeWinner(string room, int round, int winner)
@@ -102,10 +124,76 @@ public sealed partial class Referee
 
     void SeeCards(Sighting seen)
     {
-        if (!seen.State.AllCards.Order(StringComparer.Ordinal).SequenceEqual(FullDeck))
+        if (!seen.State.AllCards.Order(StringComparer.Ordinal).SequenceEqual(Judge.FullDeck))
             throw new HarnessException($"These are not the 108 cards:\n{seen}");
         Trace?.Add(seen);
     }
+
+    /// <summary>
+    /// The device was killed, has left its table, is in another room, or the others in that room no longer count it among
+    /// its players.
+    /// </summary>
+    bool IsGone(int index, string table)
+    {
+        var device = world.Devices[index];
+        if (device.WasKilled || followers.Find(follower => follower.Device == device) is not { HasLeft: false })
+            return true;
+        if (table == Follower.OfflineRoom)
+            return false;
+        if (roomOfLine.GetValueOrDefault(device.Line) != table)
+            return true;
+
+        var actor = actorOfLine[device.Line];
+        return followers.Exists(follower => follower.Device != device && !follower.HasLeft && !follower.Device.WasKilled
+            && roomOfLine.GetValueOrDefault(follower.Device.Line) == table
+            && follower.Device.Get(() => PhotonManager.instance.inRoom
+                && !PhotonManager.instance.players.Any(player => player.ActorNumber == actor)));
+    }
+
+    void WatchRooms(Line line, bool toServer, JsonElement json)
+    {
+        if (!json.TryGetProperty("$type", out var type) || type.GetString() is not { } kind)
+            return;
+
+        if (toServer && kind is "create" or "join" or "joinRandom" or "rejoin")
+        {
+            lastAsked[line] = kind;
+        }
+        else if (!toServer && kind == "joined" && Wire.Read<RoomEvent>(json) is RoomEvent.Joined joined)
+        {
+            var name = joined.Pass.Room;
+            if (lastAsked.GetValueOrDefault(line) == "rejoin" && roomOfLine.TryGetValue(line, out var was)
+                && was.StartsWith($"{name}/", StringComparison.Ordinal))
+            {
+                return;
+            }
+
+            // Actor 1 is the maker of a room. Others may hear of the room before its maker does; they belong to the last
+            // room of that name unless somebody they see there had another account under the same number.
+            if (!madeUnderName.TryGetValue(name, out var made))
+                madeUnderName.Add(name, made = []);
+            var members = joined.Players.ToDictionary(player => player.Actor, AccountOf);
+            var latest = made.LastOrDefault();
+            var fits = latest is not null && members.All(member =>
+                !latest.TryGetValue(member.Key, out var account) || account == member.Value);
+            var isMaker = joined.Pass.Actor == 1;
+            if (!fits || (isMaker && latest!.ContainsKey(1)))
+                made.Add(latest = []);
+            foreach (var (actor, account) in members)
+            {
+                if (actor != 1 || isMaker)
+                    latest![actor] = account;
+            }
+
+            roomOfLine[line] = $"{name}/{made.Count}";
+            actorOfLine[line] = joined.Pass.Actor;
+        }
+    }
+
+    static string? AccountOf(PlayerState player) =>
+        player.Properties.GetValueOrDefault(PhotonManager.PLAYERPROFILECC) is byte[] bytes
+            ? (Compression.Unzip(bytes) as PlayerProfileCC)?.playFabID
+            : null;
 
     void Remember(Line line, bool toServer, JsonElement json)
     {

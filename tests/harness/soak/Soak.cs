@@ -3,9 +3,13 @@ namespace Mirab.Harness;
 /// <summary>What a soak puts its tables through.</summary>
 public enum SoakMode { Offline, Online, Faults }
 
-/// <summary>How one seed's evening went. <paramref name="Failure"/> says which promise was broken, if one was.</summary>
+/// <summary>
+/// How one seed's evening went. <paramref name="Games"/> counts the games that the judge followed to their result, and
+/// <paramref name="Moves"/> the moves that it explained. <paramref name="Failure"/> says which promise was broken, if one was.
+/// </summary>
 public sealed record SoakOutcome(
-    int Seed, int Games, int CatchUps, IReadOnlyDictionary<Fault, int> Faults, IReadOnlyList<Sighting> Trace, string? Failure);
+    int Seed, int Games, int Moves, int CatchUps, IReadOnlyDictionary<Fault, int> Faults, IReadOnlyList<Sighting> Trace,
+    string? Failure);
 
 /// <summary>One evening at the table, drawn from a seed: who comes, how they play, and what goes wrong.</summary>
 public sealed class Soak : IDisposable
@@ -56,13 +60,18 @@ public sealed class Soak : IDisposable
         {
             soak.Invite();
             soak.Play();
+            soak.referee.Judge.Finish();
         }
         catch (HarnessException broken)
         {
-            failure = string.Join('\n', [$"After {soak.referee.Seconds:0.00} s: {broken.Message}", .. soak.referee.LastMessages]);
+            failure = string.Join(
+                '\n',
+                [$"After {soak.referee.Seconds:0.00} s: {broken.Message}", .. soak.trouble.Latest, .. soak.referee.LastMessages]);
         }
 
-        return new SoakOutcome(seed, soak.referee.Games, soak.CatchUps, soak.trouble.Struck, soak.referee.Trace ?? [], failure);
+        var judge = soak.referee.Judge;
+        return new SoakOutcome(
+            seed, judge.Results, judge.Moves, soak.CatchUps, soak.trouble.Struck, soak.referee.Trace ?? [], failure);
     }
 
     int CatchUps => visitors.Sum(visitor => visitor.Follower.CatchUps);

@@ -12,6 +12,7 @@ sealed class Troublemaker(World world, IReadOnlyList<(Fault Fault, double Weight
     const double LongestAbsence = 40 * 60;
     const double Storm = 3;
     const double Calm = 120;
+    const int RememberedFaults = 12;
 
     readonly Random random = new(world.Random.Next());
     readonly Dictionary<Device, double> minimisedUntil = [];
@@ -19,6 +20,9 @@ sealed class Troublemaker(World world, IReadOnlyList<(Fault Fault, double Weight
     double calmUntil;
 
     public Dictionary<Fault, int> Struck { get; } = [];
+
+    /// <summary>The latest faults, with when and whom they struck.</summary>
+    public Queue<string> Latest { get; } = new();
 
     public void Tick(double now, IReadOnlyList<Visitor> visitors)
     {
@@ -62,6 +66,9 @@ sealed class Troublemaker(World world, IReadOnlyList<(Fault Fault, double Weight
             return;
 
         Struck[fault] = Struck.GetValueOrDefault(fault) + 1;
+        Latest.Enqueue($"{now,8:0.00} {fault} on device {device.Index}");
+        if (Latest.Count > RememberedFaults)
+            Latest.Dequeue();
         switch (fault)
         {
             case Fault.Stall:

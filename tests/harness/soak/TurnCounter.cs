@@ -14,15 +14,17 @@ sealed class TurnCounter : IRoomListener
 
     readonly Device device;
     readonly Dictionary<string, int> relayedInRoom;
+    readonly Func<string> roomOfLine;
     readonly IRoomListener game;
     readonly Queue<int> accepted = new();
     string room = "";
     int latest;
     bool wasRejoining;
 
-    public TurnCounter(Device device, Dictionary<string, int> relayedInRoom)
+    /// <param name="roomOfLine">The room that the device joined last, told apart from earlier rooms of the same name.</param>
+    public TurnCounter(Device device, Dictionary<string, int> relayedInRoom, Func<string> roomOfLine)
     {
-        (this.device, this.relayedInRoom) = (device, relayedInRoom);
+        (this.device, this.relayedInRoom, this.roomOfLine) = (device, relayedInRoom, roomOfLine);
         var client = device.Get(App.Service<RoomClient>);
         game = client.Listener!;
         client.Listener = this;
@@ -84,8 +86,8 @@ sealed class TurnCounter : IRoomListener
         if (line != device.Line || !json.TryGetProperty("$type", out var type))
             return;
 
-        if (!toServer && type.ValueEquals("joined") && Wire.Read<RoomEvent>(json) is RoomEvent.Joined joined)
-            room = joined.Pass.Room;
+        if (!toServer && type.ValueEquals("joined"))
+            room = roomOfLine();
         else if (toServer && type.ValueEquals("rejoin"))
             latest = relayedInRoom.GetValueOrDefault(room);
         else if (toServer && type.ValueEquals("call") && json.GetProperty("name").ValueEquals(SetTurn))

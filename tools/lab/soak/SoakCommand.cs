@@ -45,6 +45,7 @@ static class SoakCommand
         }
 
         Console.WriteLine($"games {outcomes.Sum(outcome => outcome.Games)}");
+        Console.WriteLine($"moves_judged {outcomes.Sum(outcome => outcome.Moves)}");
         Console.WriteLine($"seeds {outcomes.Count}");
         Console.WriteLine($"catch_ups {outcomes.Sum(outcome => outcome.CatchUps)}");
         var faults = outcomes.SelectMany(outcome => outcome.Faults).GroupBy(struck => struck.Key);

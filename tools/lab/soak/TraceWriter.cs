@@ -23,7 +23,7 @@ sealed class TraceWriter(FileInfo file) : IDisposable
     public void Write(IReadOnlyList<Sighting> sightings)
     {
         var rooms = sightings.Select(seen => seen.Room).Distinct().ToDictionary(room => room, _ => tables++);
-        foreach (var (room, game, device, state, winner) in sightings)
+        foreach (var (room, game, device, state, winner, called) in sightings)
         {
             var line = new
             {
@@ -38,6 +38,7 @@ sealed class TraceWriter(FileInfo file) : IDisposable
                 state.Draw,
                 Seats = state.Seats.Select(seat => new { seat.Id, seat.Cards }),
                 winner,
+                called,
             };
             output.WriteLine(JsonSerializer.Serialize(line, Json));
         }

@@ -75,7 +75,7 @@ public sealed partial class GameScene
         setSelectedColor();
         setGameDirection(GameDirection.Clockwise);
         if (isOnlineGame())
-            awaitTurn(Nobody);
+            awaitTurn(mFirstPlayerID);
         else
             setCurTurn(YOU);
     }

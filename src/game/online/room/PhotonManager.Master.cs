@@ -33,11 +33,11 @@ public sealed partial class PhotonManager
 
     /// <summary>
     /// Takes the role from a master who cannot lead, if the local player is the first who can. Somebody who is catching up
-    /// leads only where nobody is in step.
+    /// leads only where nobody is in step, and nobody holds a table that has got further.
     /// </summary>
     public void claimMasterIfNeeded()
     {
-        Func<RoomPlayer?, bool> canLead = players.Any(isInStep) ? isInStep : isPresent;
+        Func<RoomPlayer?, bool> canLead = players.Any(isInStep) ? isInStep : player => isPresent(player) && !isBehind(player!);
         if (!isWaitingForFriends && !canLead(masterClient) && players.FirstOrDefault(canLead) is { IsLocal: true })
             makeMeMasterClient();
     }

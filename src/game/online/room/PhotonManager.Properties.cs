@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.CompilerServices;
 using Mirab.Services;
 
@@ -11,6 +12,9 @@ public sealed partial class PhotonManager
     public const string LEFTGAME = "leftroom";
     public const string REJOINNING = "rejoining";
     public const string LEAVINGROOMFORNEWGAME = "leaveRoom";
+
+    /// <summary>How far a player's table has got in the room, as decimal text: see <see cref="GameScene.mProgress"/>.</summary>
+    const string TABLEPROGRESS = "tableAt";
 
     // These two are plain text; every other value is zipped.
     const string GAMEMODE = "GameMode";
@@ -53,6 +57,28 @@ public sealed partial class PhotonManager
     public List<string> getAiPlayerList() =>
         [.. players.Where(player => player.IsInactive).Select(player => getProfile(player)?.playerName ?? "")];
 
+    public void publishProgress(int progress) =>
+        Client.SetPlayerProperty(TABLEPROGRESS, progress.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>
+    /// Somebody who is still at the table holds a table that has got further than the local one, and may come back to it.
+    /// </summary>
+    public bool isAnotherAhead() => isBehind(localPlayer);
+
+    bool isBehind(RoomPlayer player) =>
+        players.Any(other => !hasFlag(other, LEFTGAME) && progressOf(other) > progressOf(player));
+
+    /// <summary>
+    /// The local table's own count: what it last told the room may be further, when the order that it was about to give
+    /// never reached the room.
+    /// </summary>
+    int progressOf(RoomPlayer player) =>
+        player.IsLocal && mGameComp is { } table ? table.mProgress
+        : player.Properties.GetValueOrDefault(TABLEPROGRESS) is string text
+        && int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var progress)
+            ? progress
+            : 0;
+
     /// <summary>Connected, with the window open, and not on the way out.</summary>
     public bool isPresent(RoomPlayer? player) =>
         player is { IsInactive: false } && !hasFlag(player, PLAYERWENTTOBG) && !hasFlag(player, LEFTGAME);
@@ -72,7 +98,10 @@ public sealed partial class PhotonManager
         UpdatePlayerCustomProperties(PLAYERPROFILECC, PlayerProfile.GetProfileCC());
         UpdatePlayerCustomProperties(PLAYERWENTTOBG, false);
         if (!isRejoined)
+        {
             UpdatePlayerCustomProperties(LEFTGAME, false);
+            publishProgress(0);
+        }
         UpdatePlayerCustomProperties(REJOINNING, mGameComp?.mIsRejoining == true);
         UpdatePlayerCustomProperties(LEAVINGROOMFORNEWGAME, false);
     }

@@ -81,7 +81,7 @@ public sealed partial class GameScene
 
         // Only the player's own turn, with time left, is sure to have waited while others were playing.
         var hasWaited = isLocalTurn && elapsed < Timer.timeOut;
-        mHasMissed |= mPhase != TurnPhase.None && !hasWaited && Session.isAnotherInStep();
+        mHasMissed |= mPhase != TurnPhase.None && !hasWaited && (Session.isAnotherInStep() || isAnotherAhead);
         if (mHasMissed && !mIsRejoining)
             showRejoinNotification(LKeys.MINREJOIN);
         Session.OnPaused(false);

@@ -1,7 +1,9 @@
 namespace Mirab;
 
 // Getting back in step. It always ends: somebody who is in step serves a snapshot at the next turn, and if there is nobody,
-// one of those who are catching up becomes master and serves its own table to all, itself included.
+// the one of those who are catching up whose table got furthest becomes master and serves it to all, itself included. While
+// somebody whose table got further is away, everybody waits for them: to serve an older table would take back turns that
+// were played.
 public sealed partial class GameScene
 {
     const float CatchUpDelay = 2;
@@ -17,6 +19,15 @@ public sealed partial class GameScene
 
     /// <summary>A deck or a snapshot would be taken up now. A move of ours that is still under way could fall after it.</summary>
     bool mayCatchUp => mIsRejoining && !mIsAway && !mHasLeft && !isResultDue && !Session.hasUnconfirmedCalls;
+
+    /// <summary>Nobody can serve this table yet: those who are in step or got further are away.</summary>
+    public bool isWaitingForTableAhead => mIsRejoining && mHasMissed && !Session.isAnotherInStep() && isAnotherAhead;
+
+    /// <summary>
+    /// Somebody who is still in the room has a table that got further than this one. Whoever gives an order tells the room
+    /// first how far it takes the table, so nobody can have seen an order without seeing that.
+    /// </summary>
+    bool isAnotherAhead => Session.isAnotherAhead();
 
     /// <summary>The room is waiting for players or for its next deck, just as this table is.</summary>
     bool isNothingToCatchUpOn => mGameStarted ? !mIsDeckRecvd && Session.results.IsFinished(mCurrentRound) : Session.isRoomOpen();
@@ -36,6 +47,9 @@ public sealed partial class GameScene
             return;
         mIsRejoining = true;
         mCatchUpAt = App.Time + CatchUpDelay;
+
+        // An order that was about to be given may never have reached the room: the table is where it is.
+        Session.publishProgress(mProgress);
         Session.UpdatePlayerCustomProperties(PhotonManager.REJOINNING, true);
         Session.SwitchMasterClient();
     }
@@ -81,7 +95,7 @@ public sealed partial class GameScene
             rejoinTable();
         else if (!mIsGameDataRequested)
             askForState();
-        else if (Session.isMasterClient && !Session.isAnotherInStep())
+        else if (Session.isMasterClient && !Session.isAnotherInStep() && !isAnotherAhead)
             serveOwnTable();
     }
 

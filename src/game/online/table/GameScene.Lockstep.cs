@@ -15,6 +15,19 @@ public sealed partial class GameScene
     /// <summary>Whose turn must come next; nobody's in particular before the first.</summary>
     int mNextPlayerID = Nobody;
 
+    int mFirstPlayerID = Nobody;
+
+    /// <summary>The deal, and every turn started since, in the round that this table holds.</summary>
+    int mTurnCount;
+
+    /// <summary>
+    /// How far this table has got in the room: a later round, or more turns of the same one. Everybody tells the room, so that
+    /// nobody who is behind takes the lead from somebody who got further and is away for the moment.
+    /// </summary>
+    public int mProgress => mLastRound * RoundSpan + mTurnCount;
+
+    const int RoundSpan = 100_000;
+
     /// <summary>The gate: messages are applied, and the player may move.</summary>
     public bool canReceiveRPC => mGameStarted && !mIsAway && !mIsRejoining && !mHasLeft;
 
@@ -39,7 +52,7 @@ public sealed partial class GameScene
         receive(() =>
         {
             if (!mIsDeckRecvd)
-                dealOnlineGame(deck, round, getPlayer(dealerId)?.mSeatID);
+                dealOnlineGame(deck, round, getPlayer(dealerId));
             else if (round != mLastRound || !deck.SequenceEqual(mDeck.mDeck.Take(deck.Count)))
                 fallOutOfStep();
         });
@@ -63,6 +76,7 @@ public sealed partial class GameScene
             }
 
             updatePlayerStatus(inRoom);
+            countTurns(mTurnCount + 1);
             setCurTurn(playerId);
         });
     }
@@ -118,15 +132,24 @@ public sealed partial class GameScene
             moveTableOn();
     }
 
-    void dealOnlineGame(List<string> deck, int round, int? dealer)
+    /// <summary>The dealer plays first, whoever is master when the first turn is ordered.</summary>
+    void dealOnlineGame(List<string> deck, int round, BrevoPlayer? dealer)
     {
         mDeck.setDeck(deck);
         mIsDeckRecvd = true;
         mIsNextGameDue = false;
+        mFirstPlayerID = dealer?.mID ?? Nobody;
         enterRound(round);
-        dealCards(dealer ?? YOU);
+        countTurns(1);
+        dealCards(dealer?.mSeatID ?? YOU);
         showBetAnim();
         updateBetAmount();
+    }
+
+    void countTurns(int count)
+    {
+        mTurnCount = count;
+        Session.publishProgress(mProgress);
     }
 
     void awaitTurn(int nextPlayerId)

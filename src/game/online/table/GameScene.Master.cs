@@ -51,7 +51,14 @@ public sealed partial class GameScene
         mNextOrderAt = App.Time + SeatingDelay;
     }
 
-    void letMasterShareDeck() => Session.onShareDeck(Session.results.FinishedRounds, Deck.shuffledDeck());
+    // The room hears how far this table is about to get before the order itself, so that nobody who misses the order takes
+    // the lead back to an older table while the one who gave it cannot speak.
+    void letMasterShareDeck()
+    {
+        var round = Session.results.FinishedRounds;
+        Session.publishProgress(round * RoundSpan + 1);
+        Session.onShareDeck(round, Deck.shuffledDeck());
+    }
 
     void setNextPlayerTurn()
     {
@@ -68,6 +75,7 @@ public sealed partial class GameScene
         }
         else
         {
+            Session.publishProgress(mProgress + 1);
             Session.onSetTurn(mNextPlayerID == Nobody ? LocalId : mNextPlayerID);
         }
     }

@@ -80,7 +80,7 @@ public sealed partial class GameScene
 
         mStakes.leaveRoom();
         mStakes.countNextGame();
-        (mCurrentRound, mLastRound, mIsRoundAnnounced) = (0, 0, false);
+        (mCurrentRound, mLastRound, mTurnCount, mIsRoundAnnounced) = (0, 0, 0, false);
         (mHasLeft, mIsNewGameOnNewRoom, mIsNextGameDue) = (false, false, true);
         showProgressNotification(Game.GetLocTxt(LKeys.WAITINGFOROTHERS));
         Schedule(nameof(onStart), onStart, delay);

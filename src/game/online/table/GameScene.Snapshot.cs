@@ -27,6 +27,8 @@ public sealed partial class GameScene
 
     MirabData getMirabData() => new()
     {
+        // A turn that nobody has moved in is started again from the snapshot, and counted again.
+        turnCount = mPhase == TurnPhase.Open && !getCurPlayer()!.mIsTakenFromDeck ? mTurnCount - 1 : mTurnCount,
         remainingTurnTime = Timer.getRemainingTime(),
         currentPlayerID = mPhase switch
         {
@@ -69,6 +71,7 @@ public sealed partial class GameScene
         mIsDeckRecvd = true;
         mIsNextGameDue = false;
         enterRound(table.gameRound);
+        countTurns(table.turnCount);
         awaitTurn(table.currentPlayerID);
         rejoinTable();
     }

@@ -12,6 +12,10 @@ public sealed class MirabData
     public int gameDirection;
     public int centerPileColor;
     public int gameRound;
+
+    /// <summary>The deal and the turns started in this round, on the table that was written down.</summary>
+    public int turnCount;
+
     // Always 0 and read by nothing; kept so that every table's record has the same fields.
     public int testCounter;
     public float time;

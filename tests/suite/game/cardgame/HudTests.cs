@@ -70,6 +70,27 @@ public sealed class HudTests : IDisposable
         Assert.Equal(Color.Parse(red), table.mColorSprite.Require<Image>().Color);
     }
 
+    /// <summary>The countdown's number is yellow but in one edition, and the desktop edition's dialogs stand still.</summary>
+    [Theory]
+    [InlineData(0, true, true)]
+    [InlineData(13, false, true)]
+    [InlineData(10, true, false)]
+    public void WhatTheEditionDoesWithTheCountdownAndTheDialogs(int edition, bool isYellow, bool slides)
+    {
+        var device = Sit(edition, "r7", "y1");
+        device.Move("card-r7");
+        var countdown = device.Get(() => Game.GetLocTxt(LKeys.NEWGAMEIN));
+        world.RunUntil(() => device.Labels.Any(label => label.Text.StartsWith(countdown, StringComparison.Ordinal)), limit: 5);
+        var notice = device.Labels.First(label => label.Text.StartsWith(countdown, StringComparison.Ordinal)).Text;
+        Assert.Equal(isYellow, notice.Contains("<#FFFF00>", StringComparison.Ordinal));
+        Assert.Contains("<size=35>", notice);
+
+        device.Do(() => DialogBox.Show("Title", "Body", "OK"));
+        world.Run(0.1);
+        var panel = device.App.Scenes.All<Dialog>().Single().dialogPanelAnimator.Node;
+        Assert.Equal(slides, panel.AnchoredPosition != Vector2.Zero);
+    }
+
     Device Sit(int edition, params string[] hands)
     {
         var device = world.AddDevice(edition);

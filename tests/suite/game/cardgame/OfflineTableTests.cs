@@ -91,6 +91,33 @@ public sealed class OfflineTableTests : IDisposable
         Assert.Equal(cardsLeft, Table.mPlayers[0].mCards.Count);
     }
 
+    /// <summary>The reminder to make the call, and the fine for not making it, in the edition's words.</summary>
+    [Theory]
+    [InlineData(0, LKeys.TAPMIRAB, LKeys.BREVOPENALTY)]
+    [InlineData(3, LKeys.TAPQUELT, LKeys.QUELTPENALTY)]
+    [InlineData(6, LKeys.TAPQUELT, LKeys.QUELTPENALTY)]
+    [InlineData(7, LKeys.TAPQUELT, LKeys.QUELTPENALTY)]
+    [InlineData(9, LKeys.TAPMIRAB, LKeys.BREVOPENALTY)]
+    [InlineData(10, LKeys.TAPQUELT, LKeys.QUELTPENALTY)]
+    [InlineData(11, LKeys.TAPQUELT, LKeys.QUELTPENALTY)]
+    [InlineData(14, LKeys.TAPMIRAB, LKeys.BREVOPENALTY)]
+    [InlineData(15, null, LKeys.BREVOPENALTY)]
+    public void TheCallAndItsFineAreWordedByTheEdition(int edition, LKeys? reminder, LKeys fine)
+    {
+        var player = world.AddDevice(edition);
+        player.OpenTable(PlayModes.Offline, 2);
+        new StackedDeal("r2", "r5 g7", NoMatch).Play(player);
+        world.RunUntil(() => player.Table!.mBrevoBtn.ActiveSelf);
+        var reminders = player.Get(
+            () => new[] { LKeys.TAPMIRAB, LKeys.TAPQUELT }.ToDictionary(key => key, key => Game.GetLocTxt(key)));
+        Assert.Equal(
+            reminder is { } key ? [reminders[key]] : [], reminders.Values.Where(player.Reads));
+
+        player.Move("card-r5");
+        var words = player.Get(() => $"2 {Game.GetLocTxt(fine)} {Game.GetLocTxt(LKeys.YOU2)}.");
+        world.RunUntil(() => player.Reads(words), limit: 5);
+    }
+
     [Theory]
     [InlineData("r1", 21)]
     [InlineData("y9", 22)]

@@ -116,9 +116,43 @@ public sealed class FortuneWheelTests : IDisposable
         Assert.StartsWith("03:59", device.TextOf("timer"));
     }
 
+    /// <summary>
+    /// The draw runs from 1 up to the total weight, that excluded, and the first sector whose sum reaches it wins.
+    /// </summary>
+    [Theory]
+    [InlineData(new[] { 100, 100, 100, 100 }, 1, 0)]
+    [InlineData(new[] { 100, 100, 100, 100 }, 100, 0)]
+    [InlineData(new[] { 100, 100, 100, 100 }, 101, 1)]
+    [InlineData(new[] { 100, 100, 100, 100 }, 300, 2)]
+    [InlineData(new[] { 100, 100, 100, 100 }, 301, 3)]
+    [InlineData(new[] { 100, 100, 100, 100 }, 399, 3)]
+    [InlineData(new[] { 1, 5, 2 }, 1, 0)]
+    [InlineData(new[] { 1, 5, 2 }, 2, 1)]
+    [InlineData(new[] { 1, 5, 2 }, 6, 1)]
+    [InlineData(new[] { 1, 5, 2 }, 7, 2)]
+    [InlineData(new[] { 0, 3 }, 1, 1)]
+    public void ASpinPicksTheFirstSectorWhoseRunningWeightReachesTheDraw(int[] weights, int draw, int sector)
+    {
+        var sectors = weights.Select(weight => new FortuneWheelSector { Probability = weight, RewardCallback = () => { } });
+        var random = new ScriptedRandom(draw);
+        Assert.Equal(sector, FortuneWheelSector.Pick([.. sectors], random));
+        Assert.Equal((1, weights.Sum()), random.Bounds);
+    }
+
     void SpinForFree()
     {
         world.Clock.Advance(TimeSpan.FromHours(4));
         device.Use("spin-free");
+    }
+
+    sealed class ScriptedRandom(int value) : Random
+    {
+        public (int, int)? Bounds { get; private set; }
+
+        public override int Next(int minValue, int maxValue)
+        {
+            Bounds = (minValue, maxValue);
+            return value;
+        }
     }
 }

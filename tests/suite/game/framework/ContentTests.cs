@@ -56,6 +56,16 @@ public sealed class ContentTests : KitTest
         Assert.Equal(index == 0, Palette.Panel == Color.Parse("#2a2466"));
     });
 
+    [Fact]
+    public void AnIndexPastTheLastEditionRunsTheLastOnesData()
+    {
+        var last = Editions.Count - 1;
+        var title = World.AddDevice(last).Get(() => GameSkinData.gameSkin.currentGameData.gameTitle);
+        var beyond = World.AddDevice(last + 6);
+        Assert.Equal(title, beyond.Get(() => GameSkinData.gameSkin.currentGameData.gameTitle));
+        Assert.Equal(last + 6, beyond.Get(() => GameSkinData.gameSkin.currentSkinIndex));
+    }
+
     [Theory]
     [InlineData(null, "editions.json is missing")]
     [InlineData("""{ "skins": [] }""", "empty")]

@@ -36,6 +36,52 @@ public sealed class WalletTests : IDisposable
         Assert.Equal((balance, $"{balance}", balance), Balances);
     }
 
+    /// <summary>
+    /// The wallet of an account never shows less than 0, yet the backend hears of every coin spent; an edition without
+    /// accounts keeps a debt.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 970, 50, 0, 50)]
+    [InlineData(0, 970, 30, 0, 30)]
+    [InlineData(0, 0, 1001, 0, 1001)]
+    [InlineData(1, 950, 100, -50, null)]
+    public void ASpendingBeyondTheBalance(int edition, int spentFirst, int spent, int balance, int? sent)
+    {
+        using var world = new World { FrameTime = 0.05f };
+        var player = world.AddPlayer(edition: edition);
+        player.Do(() => PlayerProfile.SubtractCoins(spentFirst));
+        world.Run(1);
+        var before = player.Coins;
+
+        var subtracted = new List<int>();
+        world.Web.Intercept = call =>
+        {
+            if (call.Target == BackendCalls.SubtractUserVirtualCurrency.Path)
+                subtracted.Add(WebJson.Read<VirtualCurrencyRequest>(call.Body).Amount);
+            return null;
+        };
+        var changes = new List<(int, int)>();
+        player.Do(() => Currency.onPlayerCoinsUpdatedEvent += (old, now) => changes.Add((old, now)));
+        player.Do(() => PlayerProfile.SubtractCoins(spent));
+        world.Run(1);
+
+        Assert.Equal((balance, balance), (player.Coins, player.Get(() => PlayerPreference.coins)));
+        Assert.Equal(sent is { } amount ? [amount] : [], subtracted);
+        Assert.Equal(sent is null ? [] : [(before, balance)], changes);
+    }
+
+    [Fact]
+    public void NegativeExperienceIsStoredAndToldAsNone()
+    {
+        var told = new List<int>();
+        device.Do(() => PlayerProfile.onPlayerXPModifiedEvent += told.Add);
+        device.Do(() => PlayerProfile.playerXP = -10);
+        world.Run(1);
+        Assert.Equal(0, device.Get(() => PlayerProfile.playerXP));
+        Assert.Equal([0], told);
+        Assert.Equal("0", device.InCloud().UserData!["playerXP"].Value);
+    }
+
     [Fact]
     public void AChangeThatAVanishingServerMissesStaysOnTheDeviceAndGoesUpWithTheNextLogin()
     {

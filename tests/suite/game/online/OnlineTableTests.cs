@@ -140,6 +140,130 @@ public class OnlineTableTests
     }
 
     [Fact]
+    public void TheDealerPlaysFirstThoughAnotherOrdersTheTurn()
+    {
+        using var party = new Party(2);
+        party.Meet(PlayModes.OnlinePrivate, seats: 2);
+        party.World.RunUntil(() => party.Ann.Table!.mPhase == TurnPhase.Dealing, limit: 60);
+        party.Ann.Minimise();
+        int? first = null;
+        party.Bob.Do(() => GameScene.onTurnStarted += table => first ??= table.getCurPlayer()!.mID);
+        party.World.RunUntil(() => first is not null, limit: 30);
+        Assert.Equal((1, true), (first, Party.Session(party.Bob).isMasterClient));
+        party.Ann.Restore();
+        party.PlayOut(party.Ann, party.Bob);
+    }
+
+    /// <summary>
+    /// A private room's code is the minute's seconds and hundredths; a newcomer is greeted 2.5 s after arriving; the master
+    /// orders each turn 1 s after the last one ended.
+    /// </summary>
+    [Fact]
+    public void TheRoomsCodeItsGreetingAndTheGapBetweenTurns()
+    {
+        using var party = new Party(2);
+        var greetings = new List<double>();
+        var sent = new List<(double At, string Name)>();
+        party.Ann.Do(() => Game.onGameNotificationEvent += notice =>
+        {
+            if (notice.StartsWith("Bob ", StringComparison.Ordinal))
+                greetings.Add(party.Referee.Seconds);
+        });
+        party.World.Network.Carried += (line, toServer, json) =>
+        {
+            if (toServer && line == party.Ann.Line && json.TryGetProperty("name", out var name))
+                sent.Add((party.Referee.Seconds, name.GetString()!));
+        };
+        party.Enter(party.Ann, PlayModes.OnlinePrivate, seats: 2);
+        Assert.Matches("^[0-5][0-9]{3}$", party.Code);
+
+        party.Bob.OpenTable(PlayModes.OnlinePrivate, 2, code: party.Code);
+        party.World.RunUntil(() => Party.Session(party.Ann).players.Count == 2);
+        var arrived = party.Referee.Seconds;
+        party.World.RunUntil(() => greetings.Count > 0, limit: 5);
+        Assert.InRange(greetings[0] - arrived, 2.5 - 0.2, 2.5 + 0.2);
+
+        party.AwaitTurnOf(1, party.Ann, party.Bob);
+        party.Ann.Move("deck");
+        party.World.RunUntil(() => party.Ann.CanTap("pass"));
+        party.Ann.Tap("pass");
+        party.AwaitTurnOf(2, party.Ann, party.Bob);
+        var turnOver = sent.FindLast(call => call.Name == "turnOver").At;
+        var nextTurn = sent.FindLast(call => call.Name == "setTurn").At;
+        Assert.InRange(nextTurn - turnOver, 1, 1 + 0.5);
+    }
+
+    /// <summary>The code of a new private room goes out with the edition's own pitch.</summary>
+    [Theory]
+    [InlineData(0, LKeys.SHAREBODY122)]
+    [InlineData(3, LKeys.SHAREBODY123)]
+    public void TheSharedCodeComesWithTheEditionsPitch(int edition, LKeys pitch)
+    {
+        using var party = new Party(1, edition: edition);
+        party.Enter(party.Ann, PlayModes.OnlinePrivate, seats: 2);
+        party.Ann.WaitFor("dialog/yes");
+        party.World.Run(1);
+        party.Ann.Tap("dialog/yes");
+        party.World.Run(1);
+        var (words, title) = party.Ann.Get(() => (Game.GetLocTxt(pitch), GameSkinData.gameSkin.currentGameData.gameTitle));
+        Assert.Contains($" {title} {words}\n", party.Ann.Clipboard);
+        Assert.Contains($"\"{party.Code}\"", party.Ann.Clipboard);
+    }
+
+    /// <summary>Online, one edition shows no reminder to make the call; the button and the fine stay.</summary>
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(9, false)]
+    public void TheReminderToMakeTheCallOnline(int edition, bool isShown)
+    {
+        using var party = Party.At(new StackedDeal("r2", "r5 g7", "y1 y2 y3"), edition);
+        party.World.RunUntil(() => party.Ann.Table!.mBrevoBtn.ActiveSelf);
+        Assert.Equal(isShown, party.Ann.Reads(party.Ann.Get(() => Game.GetLocTxt(LKeys.TAPMIRAB))));
+
+        party.Ann.Move("card-r5");
+        party.AwaitTurnOf(2, party.Ann, party.Bob);
+        Assert.Equal(3, Party.CardsOf(1, party.Bob));
+    }
+
+    [Fact]
+    public void EveryRelayedPlayOfWholeGamesIsTakenUpByTheOther()
+    {
+        using var party = new Party(2);
+        var relayedToBob = 0;
+        party.World.Network.Carried += (line, toServer, json) => relayedToBob +=
+            !toServer && line == party.Bob.Line && json.TryGetProperty("name", out var name) && name.ValueEquals("discardSlotTap")
+                ? 1
+                : 0;
+        party.Meet(PlayModes.OnlinePrivate, seats: 2);
+
+        // The referee compares the two tables at every turn.
+        while (relayedToBob < 25 && party.Referee.Games < 5)
+            party.PlayOut(party.Ann, party.Bob);
+        Assert.True(relayedToBob >= 25, $"Only {relayedToBob} plays of Ann's reached Bob.");
+        Assert.Equal(0, party.CatchUpsOf(party.Bob));
+    }
+
+    [Fact]
+    public void AMasterWhoLeavesAsAnAbsentSeatsTurnRunsOutLeavesTheTimeOutToTheNext()
+    {
+        using var party = Party.At(Three);
+        party.Ann.Move("card-r1");
+        party.AwaitTurnOf(2, party.Ann, party.Bob, party.Cy);
+        party.Bob.Minimise();
+
+        // Ann's order to end the turn never leaves her machine, and she closes the window.
+        party.World.Run(Timer.timeOut - 1);
+        party.Ann.Line.Stall(3);
+        party.World.Run(2);
+        party.Ann.Line.Cut(60, clientNotices: 0, serverNotices: 0);
+        party.Ann.Quit();
+        party.AwaitTurnOf(3, party.Cy);
+        Assert.Equal(5, Party.CardsOf(2, party.Cy));
+        party.Bob.Restore();
+        party.PlayOut(party.Bob, party.Cy);
+    }
+
+    [Fact]
     public void AMasterWhoPlaysAndLeavesAtOnceIsReplacedByTheComputer()
     {
         using var party = Party.At(Three);

@@ -10,14 +10,18 @@ sealed class Party : IDisposable
 {
     readonly List<Follower> followers = [];
 
-    public Party(int people, World? world = null)
+    /// <param name="edition">Everybody's edition; by default Bob plays the desktop edition and the others edition 0.</param>
+    public Party(int people, World? world = null, int? edition = null)
     {
         World = world ?? new World();
         World.FrameTime = 0.05f;
         Referee = new Referee(World);
+
+        // Most tests here begin from a stacked deal.
+        Referee.Judge.ChecksDeals = false;
         foreach (var name in new[] { "Ann", "Bob", "Cy", "Di" }.Take(people))
         {
-            var device = World.AddDevice(edition: name == "Bob" ? GameSkins.DESKTOP_EDITION : 0);
+            var device = World.AddDevice(edition ?? (name == "Bob" ? GameSkins.DESKTOP_EDITION : 0));
             device.SignIn(name);
             device.Line.Latency = 0.1;
             followers.Add(Referee.Follow(device));
@@ -36,9 +40,9 @@ sealed class Party : IDisposable
     public string Code => Ann.Get(() => Game.roomName);
 
     /// <summary>A private table with a person for each hand, at the start of its first turn.</summary>
-    public static Party At(StackedDeal deal)
+    public static Party At(StackedDeal deal, int? edition = null)
     {
-        var party = new Party(deal.Hands.Length);
+        var party = new Party(deal.Hands.Length, edition: edition);
         party.Meet(PlayModes.OnlinePrivate, deal.Hands.Length);
         deal.Play([.. party.World.Devices]);
         party.World.Run(1);

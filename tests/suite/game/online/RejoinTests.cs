@@ -64,6 +64,40 @@ public class RejoinTests
         Assert.Equal(5, Party.CardsOf(1, party.Ann));
     }
 
+    /// <summary>
+    /// Once the link is judged dead, the table says so and the hand keeps its cards: a play could reach nobody, and would
+    /// come back with the table that the room kept. The link's own silence and the internet check each judge it; the
+    /// check looks twice a second.
+    /// </summary>
+    [Theory]
+    [InlineData(1.5, 5, 0.6)]
+    [InlineData(0, 5, 0.1)]
+    [InlineData(8, 15, 0.6)]
+    public void NoCardLeavesTheHandWhileTheLinkIsJudgedDead(double clientNotices, double cut, double judgedWithin)
+    {
+        using var party = Party.At(Two);
+        party.Ann.Line.Cut(cut, clientNotices, serverNotices: 0);
+        party.World.Run(judgedWithin);
+        var lost = party.Ann.Get(() => Game.GetLocTxt(LKeys.CONNLOST));
+        for (var tries = 0; tries < 3; tries++)
+        {
+            Assert.False(party.Ann.Line.IsOnline);
+            Assert.True(party.Ann.Reads(lost), $"The screen says: {string.Join(" | ", party.Ann.Texts)}");
+            party.Ann.TryTap("card-r1");
+            party.World.Run(0.5);
+            Assert.Equal(4, Party.CardsOf(1, party.Ann));
+        }
+
+        // Back in step, the card is where it was on both tables.
+        party.World.RunUntil(() => party.Ann.Table!.canReceiveRPC, limit: 40);
+        party.World.RunUntil(() => party.Ann.Table!.mPhase == TurnPhase.Open, limit: 30);
+        Assert.All([party.Ann, party.Bob], device =>
+        {
+            Assert.Contains("r1", device.Table!.getPlayer(1)!.mCards.Select(card => card.mCardStr));
+            Assert.DoesNotContain("r1", TableState.Of(device.Table!).Pile);
+        });
+    }
+
     [Fact]
     public void SomebodyWhoIsBackBeforeTheirDropIsReportedIsNotCalledAway()
     {
@@ -138,7 +172,7 @@ public class RejoinTests
     }
 
     [Fact]
-    public void WhenEverybodyIsAwayTheFirstToReturnPlaysOnAndTheOthersFollow()
+    public void WhenEverybodyIsAwayTheFirstToReturnWaitsForWhoeverGotFurther()
     {
         using var party = Party.At(Two);
         party.Bob.Minimise();
@@ -146,8 +180,14 @@ public class RejoinTests
         party.Ann.Move("card-r2");
         party.Ann.Minimise();
         party.Bob.Restore();
-        party.AwaitTurnOf(2, party.Bob);
+
+        // Bob's own table is two of Ann's turns behind; to serve it would take them back.
+        party.World.Run(45);
+        Assert.Equal((true, 4), (party.Bob.Table!.mIsRejoining, Party.CardsOf(1, party.Bob)));
+
         party.Ann.Restore();
+        party.AwaitTurnOf(1, party.Ann, party.Bob);
+        Assert.Equal(2, Party.CardsOf(1, party.Bob));
         party.PlayOut(party.Ann, party.Bob);
     }
 

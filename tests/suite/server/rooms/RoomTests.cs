@@ -18,10 +18,13 @@ public sealed class RoomTests : IDisposable
     readonly World world = new();
     readonly Dictionary<Listener, Line> lines = [];
 
+    // A paused game reads nothing that arrives.
+    readonly HashSet<Listener> paused = [];
+
     public RoomTests()
     {
         world.FrameTime = 0.05f;
-        world.Ticked += () => lines.Keys.ToList().ForEach(player => player.Client.Service());
+        world.Ticked += () => lines.Keys.Except(paused).ToList().ForEach(player => player.Client.Service());
     }
 
     public void Dispose() => world.Dispose();
@@ -134,6 +137,28 @@ public sealed class RoomTests : IDisposable
         bob.Client.SetMasterClient(bob.Client.Players[2]);
         world.Run(1);
         Assert.Equal(("master 2, master 3", "master 3"), (ann.Heard(), cat.Heard()));
+    }
+
+    /// <summary>A player who is paused before the room has answered its join is away there all the same.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AMasterWhoGoesAwayBeforeItsJoinIsAnsweredCanBeReplaced(bool awayBeforeAsking)
+    {
+        var ann = Connect();
+        paused.Add(ann);
+        if (awayBeforeAsking)
+            ann.Client.SetAway(true);
+        ann.Client.CreateRoom("room", ForThree);
+        if (!awayBeforeAsking)
+            ann.Client.SetAway(true);
+        world.Run(1);
+
+        var bob = Join("room");
+        bob.Heard();
+        bob.Client.SetMasterClient(bob.Client.LocalPlayer);
+        world.Run(1);
+        Assert.Equal("master 2", bob.Heard());
     }
 
     [Fact]
