@@ -14,8 +14,7 @@ public class RoomSocketTests
     {
         using var folder = new TempFolder();
         var cancel = TestContext.Current.CancellationToken;
-        await using var server = ServerHost.Build(new ServerOptions("http://127.0.0.1:0", folder.Path) { Embedded = true });
-        await server.StartAsync(cancel);
+        await using var server = await Start(folder, cancel);
         using var transport = new SocketTransport(new Uri(server.Urls.First()));
         using var backend = new BackendUser(new Uri(server.Urls.First()));
         var ticket = backend.Login("one device").SessionTicket;
@@ -48,16 +47,7 @@ public class RoomSocketTests
         bob.Client.Connect("1", ticket);
         await Until(() => bob.Heard() == "Unreachable");
 
-        async Task Until(Func<bool> condition)
-        {
-            for (var patience = 6000; !condition(); patience--)
-            {
-                Assert.True(patience > 0, "The awaited event never came.");
-                await Task.Delay(5, cancel);
-                ann.Client.Service();
-                bob.Client.Service();
-            }
-        }
+        Task Until(Func<bool> condition) => UntilHeard(condition, [ann, bob], cancel);
     }
 
     [Fact]
@@ -66,8 +56,7 @@ public class RoomSocketTests
         const int Seats = 4, CallsEach = 300;
         using var folder = new TempFolder();
         var cancel = TestContext.Current.CancellationToken;
-        await using var server = ServerHost.Build(new ServerOptions("http://127.0.0.1:0", folder.Path) { Embedded = true });
-        await server.StartAsync(cancel);
+        await using var server = await Start(folder, cancel);
         using var transport = new SocketTransport(new Uri(server.Urls.First()));
         using var backend = new BackendUser(new Uri(server.Urls.First()));
         var ticket = backend.Login("one device").SessionTicket;
@@ -90,15 +79,7 @@ public class RoomSocketTests
             orders[0].GroupBy(call => call.Sender),
             fromOne => Assert.Equal(Enumerable.Range(0, CallsEach), fromOne.Select(call => call.Item2)));
 
-        async Task Until(Func<bool> condition)
-        {
-            for (var patience = 6000; !condition(); patience--)
-            {
-                Assert.True(patience > 0, "The awaited event never came.");
-                await Task.Delay(5, cancel);
-                seats.ForEach(seat => seat.Client.Service());
-            }
-        }
+        Task Until(Func<bool> condition) => UntilHeard(condition, seats, cancel);
     }
 
     [Fact]
@@ -106,8 +87,7 @@ public class RoomSocketTests
     {
         using var folder = new TempFolder();
         var cancel = TestContext.Current.CancellationToken;
-        await using var server = ServerHost.Build(new ServerOptions("http://127.0.0.1:0", folder.Path) { Embedded = true });
-        await server.StartAsync(cancel);
+        await using var server = await Start(folder, cancel);
         var links = new List<HubConnection>();
         try
         {
@@ -132,6 +112,25 @@ public class RoomSocketTests
         {
             foreach (var link in links)
                 await link.DisposeAsync();
+        }
+    }
+
+    static async Task<WebApplication> Start(TempFolder folder, CancellationToken cancel)
+    {
+        var server = ServerHost.Build(new ServerOptions("http://127.0.0.1:0", folder.Path) { Embedded = true });
+        await server.StartAsync(cancel);
+        return server;
+    }
+
+    // Waits while the listeners take in what has come, once every 5 ms, for 30 s at most.
+    static async Task UntilHeard(Func<bool> condition, IReadOnlyList<Listener> listeners, CancellationToken cancel)
+    {
+        for (var patience = 6000; !condition(); patience--)
+        {
+            Assert.True(patience > 0, "The awaited event never came.");
+            await Task.Delay(5, cancel);
+            foreach (var listener in listeners)
+                listener.Client.Service();
         }
     }
 
