@@ -8,7 +8,7 @@ public sealed partial class CardManager : Component
     public const int YOU = 0, LEFT = 1, TOP = 2, RIGHT = 3;
     public const float PLAYER_CARD_SCALE = 1, OPPNT_CARD_SCALE = 0.5f, PileCardScale = 0.7f;
     public const float MOVE_SPEED = 0.5f;
-    public const int NUM_OF_CARDS = 7;
+    public const int NUM_OF_CARDS = DrawPile.HandSize;
     public const int CARD_DISTANCE = 30;
 
     const float FlightTime = 0.3f;

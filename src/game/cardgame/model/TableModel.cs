@@ -100,6 +100,9 @@ public sealed class TableModel<TCard>(IReadOnlyList<TableSeat<TCard>> seats, Fun
         seats[seat].ResetForTurn();
     }
 
+    /// <summary>Deals every seat its hand, one card at a time round the table from the dealer.</summary>
+    public Dealt<TCard> DealHands(int dealer) => Deal(dealer, seats.Count * DrawPile.HandSize, goRound: true);
+
     /// <summary>Deals to one seat or round the table, folding the pile back when the draw pile is out.</summary>
     public Dealt<TCard> Deal(int from, int total, bool goRound)
     {
@@ -152,14 +155,17 @@ public sealed class TableModel<TCard>(IReadOnlyList<TableSeat<TCard>> seats, Fun
         seats[seat].MustPlay--;
     }
 
-    /// <summary>The seat's card has landed: a Reverse turns the direction, and the answer says who suffers.</summary>
-    public Landing Land(int seat)
+    /// <summary>
+    /// The seat's card has landed and takes effect: a Reverse turns the direction, a draw card deals to the seat after the
+    /// one that played it.
+    /// </summary>
+    public Landing<TCard> Land(int seat)
     {
         var card = Pile[^1].Face;
         var next = NextSeat(seat, false);
         if (card.Type == CardType.Reverse)
             Direction = Direction == GameDirection.Clockwise ? GameDirection.AntiClockwise : GameDirection.Clockwise;
-        return new Landing(card, next, card.Draws);
+        return new Landing<TCard>(card, next, card.Draws > 0 ? Deal(next, card.Draws, goRound: false) : null);
     }
 
     /// <summary>Whether the seat must make the last-card call now. A call found due and not made counts against it.</summary>
@@ -190,8 +196,11 @@ public sealed class TableModel<TCard>(IReadOnlyList<TableSeat<TCard>> seats, Fun
         return true;
     }
 
-    /// <summary>The fine for a missed call, dealt to the seat.</summary>
-    public Dealt<TCard> Fine(int seat) => Deal(seat, FineCards, goRound: false);
+    /// <summary>
+    /// The seat's turn ends with so many calls missed, as the seat's own table counted them: any costs the fine, which the
+    /// answer deals; none, nothing.
+    /// </summary>
+    public Dealt<TCard>? EndTurn(int seat, int missedCalls) => missedCalls > 0 ? Deal(seat, FineCards, goRound: false) : null;
 
     /// <summary>A turn closed unfinished costs the draw that a pass would have needed; nothing when the seat has drawn.</summary>
     public Dealt<TCard>? TimeOut(int seat) => seats[seat].HasDrawn ? null : Draw(seat);
@@ -207,5 +216,5 @@ public sealed class TableModel<TCard>(IReadOnlyList<TableSeat<TCard>> seats, Fun
 /// <summary>The cards of a deal and the seat each went to, with the cards of the pile folded back to make it.</summary>
 public sealed record Dealt<TCard>(IReadOnlyList<(TCard Card, int Seat)> Cards, IReadOnlyList<TCard> Folded);
 
-/// <summary>A played card has landed: what it was, the seat after the one that played it, and what that seat must draw.</summary>
-public readonly record struct Landing(CardFace Card, int Next, int Draws);
+/// <summary>A played card has landed: what it was, the seat after the one that played it, and what that seat drew.</summary>
+public sealed record Landing<TCard>(CardFace Card, int Next, Dealt<TCard>? Drawn);

@@ -43,7 +43,7 @@ public sealed partial class GameScene
         mPhase = TurnPhase.Dealing;
         setPlayStateForAll(BrevoPlayer.PlayerState.DealingCards);
         hideProgressNotification();
-        deal(startIndex, mPlayers.Count, CardManager.NUM_OF_CARDS, isSortingReq: true, onDealComplete);
+        land(mModel.DealHands(startIndex), isSortingReq: true, onDealComplete);
     }
 
     void onDealComplete()
@@ -85,9 +85,6 @@ public sealed partial class GameScene
             updatePlayersCardCount();
             onLanded?.Invoke();
         });
-
-    void deal(int from, int seats, int cardsEach, bool isSortingReq, Action onLanded) =>
-        land(mModel.Deal(from, seats * cardsEach, goRound: seats > 1), isSortingReq, onLanded);
 
     void land(Dealt<Card> dealt, bool isSortingReq, Action onLanded)
     {

@@ -73,8 +73,8 @@ public sealed partial class GameScene
         if (card.isReverseCard())
             reverseGameDirection();
 
-        if (landing.Draws > 0)
-            land(next, mModel.Deal(landing.Next, landing.Draws, goRound: false), finish);
+        if (landing.Drawn is { } drawn)
+            land(next, drawn, finish);
         else
             finish();
 

@@ -54,9 +54,9 @@ public sealed partial class GameScene
         playSound(AudioClips.Spread);
     }
 
-    void chargeMissedShout(BrevoPlayer seat)
+    void chargeMissedShout(BrevoPlayer seat, Dealt<Card> fine)
     {
-        land(seat, mModel.Fine(seat.mSeatID));
+        land(seat, fine);
         var penalty = Game.GetLocTxt(ShoutsQuelt ? LKeys.QUELTPENALTY : LKeys.BREVOPENALTY);
         var name = seat.mSeatID == YOU ? Game.GetLocTxt(LKeys.YOU2) : seat.mName;
         DialogBox.ShowToastMessage($"{TableModel<Card>.FineCards} {penalty} {name}.");

@@ -70,8 +70,9 @@ public sealed partial class GameScene
 
     void onplayerTapsEndTurn(int playerId, int brevoPenalty)
     {
-        if (brevoPenalty > 0)
-            chargeMissedShout(getPlayer(playerId)!);
+        var seat = getPlayer(playerId)!;
+        if (mModel.EndTurn(seat.mSeatID, brevoPenalty) is { } fine)
+            chargeMissedShout(seat, fine);
         onTurnOver();
     }
 
