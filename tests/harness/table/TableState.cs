@@ -1,3 +1,5 @@
+using Mirab.Model;
+
 namespace Mirab.Harness;
 
 /// <summary>One seat as a device holds it.</summary>

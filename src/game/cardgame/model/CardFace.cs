@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Mirab;
+namespace Mirab.Model;
 
 /// <summary>A card as the rules see it: what its card string, such as "r7", "g@" or "**", names.</summary>
 public readonly record struct CardFace(string Name, CardColor Color, CardType Type, int Rank) : IHasFace

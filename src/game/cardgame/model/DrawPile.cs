@@ -1,4 +1,4 @@
-namespace Mirab;
+namespace Mirab.Model;
 
 /// <summary>The draw pile: card strings in draw order and the place of the next one to draw.</summary>
 public sealed class DrawPile

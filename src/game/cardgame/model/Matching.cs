@@ -1,4 +1,4 @@
-namespace Mirab;
+namespace Mirab.Model;
 
 /// <summary>The one rule that says which card may go onto the pile.</summary>
 public static class Matching

@@ -1,4 +1,4 @@
-namespace Mirab;
+namespace Mirab.Model;
 
 /// <summary>
 /// The game on a table, as plain data: the seats and their hands, the draw pile, the pile played onto, the running colour,

@@ -1,4 +1,4 @@
-namespace Mirab;
+namespace Mirab.Model;
 
 /// <summary>One seat as the rules see it: its hand, and what it has done in its turn.</summary>
 public class TableSeat<TCard>

@@ -1,3 +1,5 @@
+using Mirab.Model;
+
 namespace Mirab.Tests.CardGame;
 
 public class RuleTests
