@@ -1,3 +1,5 @@
+using Mirab.Model;
+
 namespace Mirab.Harness;
 
 /// <summary>One seat as a device holds it.</summary>
@@ -6,13 +8,18 @@ public sealed record SeatState(int Id, string[] Cards, bool IsComputer);
 /// <summary>Where every card is on one device's table, and whose turn it is.</summary>
 public sealed record TableState(int Current, int Direction, int Color, string[] Pile, string[] Draw, SeatState[] Seats)
 {
-    public static TableState Of(GameScene table) => new(
-        table.getCurPlayer()?.mID ?? -1,
-        (int)table.mGameDirection,
-        table.mRunningColor,
-        Names(table.mDiscardPileCards),
-        [.. table.mDeck.mDeck.Skip(table.mDeck.mDeckTopPtr)],
-        [.. table.mPlayers.Select(seat => new SeatState(seat.mID, Names(seat.mCards), seat.mIsAI))]);
+    /// <summary>What the table's model holds, with the ids that the table gave its seats.</summary>
+    public static TableState Of(GameScene table)
+    {
+        var game = table.mModel;
+        return new(
+            game.Current == TableModel<Card>.Nobody ? -1 : table.mPlayers[game.Current].mID,
+            (int)game.Direction,
+            game.Color,
+            Names(game.Pile),
+            [.. game.Deck.Cards.Skip(game.Deck.Next)],
+            [.. table.mPlayers.Select((seat, index) => new SeatState(seat.mID, Names(game.Seats[index].Hand), seat.mIsAI))]);
+    }
 
     public IEnumerable<string> AllCards => [.. Pile, .. Draw, .. Seats.SelectMany(seat => seat.Cards)];
 

@@ -29,7 +29,7 @@ public sealed partial class Card
     /// <summary>Makes this view the card that the string names.</summary>
     public void dress(string cardStr, DeckAssetsReference art)
     {
-        parse(cardStr);
+        Face = CardFace.Parse(cardStr);
         Node.Name = "card-" + cardStr;
 
         var symbol = art.mCardRankSprites[mRank];

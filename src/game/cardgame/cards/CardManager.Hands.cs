@@ -72,6 +72,11 @@ public sealed partial class CardManager
     static void putInHand(Card card, BrevoPlayer player)
     {
         player.addCard(card);
+        showInHand(card, player);
+    }
+
+    static void showInHand(Card card, BrevoPlayer player)
+    {
         card.mSource = player.mSeatID == YOU ? CardSource.Player : CardSource.Oppnt;
         if (card.mSource == CardSource.Player)
             card.turnFaceUp();

@@ -8,7 +8,7 @@ public sealed partial class CardManager : Component
     public const int YOU = 0, LEFT = 1, TOP = 2, RIGHT = 3;
     public const float PLAYER_CARD_SCALE = 1, OPPNT_CARD_SCALE = 0.5f, PileCardScale = 0.7f;
     public const float MOVE_SPEED = 0.5f;
-    public const int NUM_OF_CARDS = 7;
+    public const int NUM_OF_CARDS = DrawPile.HandSize;
     public const int CARD_DISTANCE = 30;
 
     const float FlightTime = 0.3f;
@@ -35,10 +35,22 @@ public sealed partial class CardManager : Component
     public void deal(int from, int toHowMany, int howManyCards, bool isSortingReq, DealCallback? callback)
     {
         var total = toHowMany * howManyCards;
-        if (total <= 0)
-            return;
+        if (total > 0)
+            land(mGameComp.mModel.Deal(from, total, goRound: toHowMany > 1), isSortingReq, callback);
+    }
 
-        var dealt = drawIntoHands(from, total, goRound: toHowMany > 1);
+    /// <summary>Flies the cards of a deal from the deck into the hands that the table put them in.</summary>
+    public void land(Dealt<Card> deal, bool isSortingReq, DealCallback? callback)
+    {
+        mGameComp.putAwayFolded(deal.Folded);
+        var dealt = deal.Cards;
+        foreach (var (card, seat) in dealt)
+        {
+            card.Node.Scale = Vector2.Zero;
+            showInHand(card, mPlayers[seat]);
+            card.Node.SetParent(handPlace(seat), keepPlace: true);
+        }
+
         foreach (var seat in dealt.Select(entry => entry.Seat).Distinct())
             spreadFan(seat);
 
@@ -96,29 +108,6 @@ public sealed partial class CardManager : Component
         foreach (var card in cards)
             card.Node.Destroy();
         cards.Clear();
-    }
-
-    List<(Card Card, int Seat)> drawIntoHands(int seat, int total, bool goRound)
-    {
-        var dealt = new List<(Card, int)>(total);
-        while (dealt.Count < total && drawCard() is { } card)
-        {
-            card.Node.Scale = Vector2.Zero;
-            putInHand(card, mPlayers[seat]);
-            card.Node.SetParent(handPlace(seat), keepPlace: true);
-            dealt.Add((card, seat));
-            if (goRound)
-                seat = mGameComp.getNextPlayerIndex(seat, false);
-        }
-
-        return dealt;
-    }
-
-    Card? drawCard()
-    {
-        if (mCardsDeck.undrawnCount == 0)
-            mGameComp.foldPileIntoDeck();
-        return mCardsDeck.getCard(active: true);
     }
 
     Tween flyToHand(Card card, int seat, float delay)

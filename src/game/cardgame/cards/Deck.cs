@@ -1,68 +1,54 @@
 namespace Mirab;
 
-/// <summary>The draw pile: card strings in draw order, each of which gets its view when it is drawn.</summary>
+/// <summary>The draw pile of the table, and the views that its cards get when they are drawn.</summary>
 public sealed class Deck : Component
 {
-    public const int NUM_OF_DECK = 1;
-    const string ColorLetters = "rgby";
-    const string DoubledFaces = "123456789-@+";
-    const int CopiesOfEachWild = 4;
+    // Nothing reads it: the table model builds the deck.
+    public const int NUM_OF_DECK = DrawPile.Sets;
+
+    /// <summary>The table's draw pile; until the table starts, one of the deck's own.</summary>
+    public DrawPile mDrawPile = new();
 
     /// <summary>Drawn cards stay in the list, before the pointer; cards that come back from the pile are appended.</summary>
-    public List<string> mDeck = [];
-    public int mDeckTopPtr;
+    public List<string> mDeck => mDrawPile.Cards;
+
+    public int mDeckTopPtr
+    {
+        get => mDrawPile.Next;
+        set => mDrawPile.Next = value;
+    }
 
     public required Func<Card> mCardTemplate { get; init; }
     public required Node mDeckParent { get; init; }
     public required UIStyle<DeckAssetsReference> mCardAssetRef { get; init; }
 
-    public int undrawnCount => mDeck.Count - mDeckTopPtr;
-
-    /// <summary>The card that follows the deal opens the pile, and must have no effect.</summary>
-    static int OpenerPosition => NUM_OF_PLAYERS * CardManager.NUM_OF_CARDS;
-
-    public static List<string> shuffledDeck()
-    {
-        var unshuffled = fullDeck();
-        var deck = new List<string>(unshuffled.Count);
-        while (unshuffled.Count > 0)
-        {
-            var pick = App.Current.Random.Next(unshuffled.Count);
-            deck.Add(unshuffled[pick]);
-            unshuffled.RemoveAt(pick);
-        }
-
-        var opener = deck.First(isNumberCard);
-        deck.Remove(opener);
-        deck.Insert(OpenerPosition, opener);
-        return deck;
-    }
+    public static List<string> shuffledDeck() => DrawPile.Shuffled(App.Current.Random, NUM_OF_PLAYERS);
 
     /// <summary>Whether these are all the cards of a deck and no others, in any order.</summary>
-    public static bool isFullDeck(IEnumerable<string> cards) =>
-        cards.Order(StringComparer.Ordinal).SequenceEqual(fullDeck().Order(StringComparer.Ordinal));
+    public static bool isFullDeck(IEnumerable<string> cards) => DrawPile.IsFullDeck(cards);
 
-    public static bool isDealable(List<string> deck) => isFullDeck(deck) && isNumberCard(deck[OpenerPosition]);
+    public static bool isDealable(List<string> deck) => DrawPile.IsDealable(deck, NUM_OF_PLAYERS);
+
+    /// <summary>Every card of the game, unshuffled.</summary>
+    public static List<string> fullDeck() => DrawPile.FullDeck();
 
     public void createDeck() => setDeck(shuffledDeck());
 
-    public void setDeck(IEnumerable<string> cards)
-    {
-        mDeck = [.. cards];
-        mDeckTopPtr = 0;
-    }
+    public void setDeck(IEnumerable<string> cards) => mDrawPile.Replace(cards);
 
-    public void addToDeck(string cardStr) => mDeck.Add(cardStr);
+    // Nothing calls it: the table model folds the pile back.
+    public void addToDeck(string cardStr) => mDrawPile.Add(cardStr);
 
-    public bool isEmpty() => undrawnCount <= 1;
+    // Nothing calls it: the table model answers it.
+    public bool isEmpty() => mDrawPile.IsLow;
 
     /// <summary>Draws the next card, if there is one.</summary>
     public Card? getCard(bool active)
     {
-        if (undrawnCount <= 0)
+        if (mDrawPile.Draw() is not { } cardStr)
             return null;
 
-        var card = getCard(mDeck[mDeckTopPtr++], mDeckParent);
+        var card = getCard(cardStr, mDeckParent);
         card.Node.SetActive(active);
         return card;
     }
@@ -74,6 +60,14 @@ public sealed class Deck : Component
         card.dress(cardStr, mCardAssetRef.sceneStyle);
         card.Node.SetParent(parent, keepPlace: false);
         card.Node.WorldRotation = 0;
+        return card;
+    }
+
+    /// <summary>The view of a card that has just been drawn.</summary>
+    public Card makeDrawnCard(string cardStr)
+    {
+        var card = getCard(cardStr, mDeckParent);
+        card.Node.SetActive(true);
         return card;
     }
 
@@ -97,18 +91,4 @@ public sealed class Deck : Component
     }
 
     public Color getColor(CardColor color) => mCardAssetRef.sceneStyle.getTint(color) ?? new Color(1, 0, 0, 1);
-
-    /// <summary>Every card of the game, unshuffled.</summary>
-    public static List<string> fullDeck()
-    {
-        var set = ColorLetters.SelectMany(color => $"0{DoubledFaces}{DoubledFaces}".Select(face => $"{color}{face}"));
-        return
-        [
-            .. Enumerable.Repeat(set, NUM_OF_DECK).SelectMany(cards => cards),
-            .. Enumerable.Repeat("##", CopiesOfEachWild),
-            .. Enumerable.Repeat("**", CopiesOfEachWild),
-        ];
-    }
-
-    static bool isNumberCard(string cardStr) => char.IsAsciiDigit(cardStr[1]);
 }

@@ -1,21 +1,14 @@
 namespace Mirab;
 
-/// <summary>The one rule that says which card may go onto the pile.</summary>
+/// <summary>The matching rule over the cards on the table: <see cref="Matching"/>.</summary>
 public static class MIRAB
 {
     /// <summary>The first card of the running colour, else the first of the top card's rank, else the first wild.</summary>
-    public static Card? getDropCard(List<Card> cardsList, Card? inCardObj, int runningColor)
-    {
-        if (inCardObj is null)
-            return null;
+    public static Card? getDropCard(List<Card> cardsList, Card? inCardObj, int runningColor) =>
+        Matching.FindMatch(cardsList, inCardObj?.Face, runningColor) is var found and >= 0 ? cardsList[found] : null;
 
-        return cardsList.Find(card => (int)card.mColor == runningColor)
-            ?? cardsList.Find(card => card.mRank == inCardObj.mRank)
-            ?? cardsList.Find(isWild);
-    }
-
-    public static bool isWild(Card card) => card.isWildCard() || card.isWild4Card();
+    public static bool isWild(Card card) => card.Face.IsWild;
 
     /// <summary>Whether a number is one of the four colours that can run.</summary>
-    public static bool isRunningColor(int color) => color is >= (int)CardColor.Red and <= (int)CardColor.Yellow;
+    public static bool isRunningColor(int color) => Matching.IsRunningColor(color);
 }

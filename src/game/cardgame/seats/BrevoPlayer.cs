@@ -3,7 +3,7 @@ using Mirab.Services;
 namespace Mirab;
 
 /// <summary>One seat at the table: who sits there, the hand, and how far the seat has got in its turn.</summary>
-public sealed partial class BrevoPlayer
+public sealed partial class BrevoPlayer : TableSeat<Card>
 {
     public enum PlayerState
     {
@@ -25,9 +25,24 @@ public sealed partial class BrevoPlayer
     /// <summary>Counted clockwise from the local player, so it differs from client to client.</summary>
     public int mSeatID;
 
-    public bool mIsTakenFromDeck;
-    public bool mBrevoActivated;
-    public int mBrevoPenalty;
+    public bool mIsTakenFromDeck
+    {
+        get => HasDrawn;
+        set => HasDrawn = value;
+    }
+
+    public bool mBrevoActivated
+    {
+        get => CallDue;
+        set => CallDue = value;
+    }
+
+    public int mBrevoPenalty
+    {
+        get => MissedCalls;
+        set => MissedCalls = value;
+    }
+
     public string mPlayfabId = "";
     public RoomPlayer? mPhotonPlayer;
     public bool mIsActive = true;
@@ -35,23 +50,24 @@ public sealed partial class BrevoPlayer
     public string mName = "";
     public int mBetAmount;
     public int mGuestProfID;
-    public readonly List<Card> mCards = [];
 
-    int mustDiscardCount;
+    /// <summary>The views of the hand, which the table holds.</summary>
+    public List<Card> mCards => Hand;
 
-    /// <summary>1 from a draw until a play. While it is, an action card that already lay on the pile skips nobody.</summary>
     public int mMustDiscardCount
     {
-        get => mustDiscardCount;
-        set => mustDiscardCount = Math.Max(value, 0);
+        get => MustPlay;
+        set => MustPlay = value;
     }
 
     public bool mConnected => mPhotonPlayer is { IsInactive: false };
 
     public void addCard(Card card) => mCards.Add(card);
 
+    // Nothing calls it: a card leaves the hand through the table model.
     public void removeCards(IEnumerable<Card> cards) => mCards.RemoveAll(cards.Contains);
 
+    // Nothing calls it: the table model answers it.
     public bool isHandEmpty() => mCards.Count == 0;
 
     public void destroyCards()
@@ -61,13 +77,7 @@ public sealed partial class BrevoPlayer
         mCards.Clear();
     }
 
-    public void resetForNewTurn()
-    {
-        mustDiscardCount = 0;
-        mIsTakenFromDeck = false;
-        mBrevoActivated = false;
-        mBrevoPenalty = 0;
-    }
+    public void resetForNewTurn() => ResetForTurn();
 
     public void selectCard(Card card) => card.mIsSelected = true;
 
@@ -89,12 +99,11 @@ public sealed partial class BrevoPlayer
     }
 
     /// <summary>Whether the seat is about to go down to one card, and so must shout.</summary>
-    public bool isBrevoState(Card? topCard, int runningColor) =>
-        mCards.Count == 2 && MIRAB.getDropCard(mCards, topCard, runningColor) is not null;
+    // Nothing calls it: the table model answers it.
+    public bool isBrevoState(Card? topCard, int runningColor) => MustCall(topCard?.Face, runningColor);
 
     /// <summary>The colour that the hand holds most of; a tie goes to the earlier colour.</summary>
-    public CardColor getMaxColor() =>
-        COLOR_STRING_MAP.Values.Order().MaxBy(color => mCards.Count(card => card.mColor == color));
+    public CardColor getMaxColor() => CommonestColor();
 
     public MirabPlayer getSerializableData() => new()
     {

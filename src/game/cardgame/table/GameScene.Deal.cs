@@ -12,15 +12,15 @@ public sealed partial class GameScene
     public void addToDiscardPile(Card card) => mDiscardPileCards.Add(card);
 
     /// <summary>Puts all of the pile but its top card under the deck, oldest first.</summary>
-    public void foldPileIntoDeck()
+    public void foldPileIntoDeck() => putAwayFolded(mModel.FoldBack());
+
+    /// <summary>The views of cards that went back under the deck.</summary>
+    public void putAwayFolded(IReadOnlyList<Card> folded)
     {
-        if (mDiscardPileCards.Count <= 1)
+        if (folded.Count == 0)
             return;
 
-        var folded = mDiscardPileCards[..^1];
-        mDiscardPileCards.RemoveRange(0, folded.Count);
-        folded.ForEach(card => mDeck.addToDeck(card.mCardStr));
-        mCardManager.destroyCards(folded);
+        mCardManager.destroyCards([.. folded]);
         toast(LKeys.DECKRESHUFFLE);
     }
 
@@ -43,7 +43,7 @@ public sealed partial class GameScene
         mPhase = TurnPhase.Dealing;
         setPlayStateForAll(BrevoPlayer.PlayerState.DealingCards);
         hideProgressNotification();
-        deal(startIndex, mPlayers.Count, CardManager.NUM_OF_CARDS, isSortingReq: true, onDealComplete);
+        land(mModel.DealHands(startIndex), isSortingReq: true, onDealComplete);
     }
 
     void onDealComplete()
@@ -60,11 +60,9 @@ public sealed partial class GameScene
 
     void addCardToSlot()
     {
-        var card = mDeck.getCard(active: true)!;
-        mRunningColor = (int)card.mColor;
+        var card = mModel.Open();
         card.mSource = CardSource.CenterPile;
         card.Node.Scale = new Vector2(CardManager.PileCardScale);
-        addToDiscardPile(card);
         mCardManager.moveCardsToPile(Nobody, [card], mCenterPileSlots[0], CallbackType.None);
         Schedule(nameof(onBeginGame), onBeginGame, BeginDelay);
     }
@@ -80,18 +78,19 @@ public sealed partial class GameScene
             setCurTurn(YOU);
     }
 
-    void dealTo(BrevoPlayer seat, int count, Action? onLanded = null) =>
-        deal(seat.mSeatID, 1, count, isSortingReq: seat.mSeatID == YOU, () =>
+    /// <summary>Shows cards that the table has dealt to one seat.</summary>
+    void land(BrevoPlayer seat, Dealt<Card> dealt, Action? onLanded = null) =>
+        land(dealt, isSortingReq: seat.mSeatID == YOU, () =>
         {
             updatePlayersCardCount();
             onLanded?.Invoke();
         });
 
-    void deal(int from, int seats, int cardsEach, bool isSortingReq, Action onLanded)
+    void land(Dealt<Card> dealt, bool isSortingReq, Action onLanded)
     {
         var clearings = mClearings;
         mDealsInFlight++;
-        mCardManager.deal(from, seats, cardsEach, isSortingReq, () =>
+        mCardManager.land(dealt, isSortingReq, () =>
         {
             if (clearings != mClearings)
                 return;
@@ -108,7 +107,7 @@ public sealed partial class GameScene
         mIsCardInFlight = false;
         Cancel(nameof(onBeginGame));
         mPhase = TurnPhase.None;
-        mCurPlayerIndex = Nobody;
+        mModel.Reset();
         onPostEndTurn();
 
         foreach (var seat in mPlayers)
@@ -121,7 +120,6 @@ public sealed partial class GameScene
         updatePlayersCardCount();
         mCardManager.destroyCards(mDiscardPileCards);
         mCenterSprite.Color = Color.Clear;
-        mGameDirection = GameDirection.Clockwise;
         hideDirectionArrows();
     }
 }

@@ -37,10 +37,11 @@ public sealed partial class GameScene
         }
     }
 
+    /// <summary>Shows the direction that a Reverse has just turned to.</summary>
     void reverseGameDirection()
     {
-        var clockwise = mGameDirection != GameDirection.Clockwise;
-        setGameDirection(clockwise ? GameDirection.Clockwise : GameDirection.AntiClockwise);
+        var clockwise = mGameDirection == GameDirection.Clockwise;
+        setGameDirection(mGameDirection);
         if (!GameSkinData.gameSkin.isDesktopEdition)
             return;
 

@@ -3,7 +3,6 @@ namespace Mirab;
 // The local player's taps. A move is made here at once, and told to the room if there is one.
 public sealed partial class GameScene
 {
-    const int HandLimit = 21;
     const float DrawInputDelay = 0.7f;
 
     bool mCanPlay;
@@ -50,8 +49,8 @@ public sealed partial class GameScene
     {
         if (index == YOU)
             onLocalDeckTap();
-        else if (index == mCurPlayerIndex && !mPlayers[index].mIsTakenFromDeck)
-            drawCard(mPlayers[index], onSingleCardDealComplete);
+        else if (mModel.MayDraw(index))
+            drawCard(mPlayers[index], mModel.Draw(index), onSingleCardDealComplete);
     }
 
     public void onPass()
@@ -66,9 +65,9 @@ public sealed partial class GameScene
             return;
 
         // A full hand without a match must still draw, or its turn could never end.
-        if (mPlayers[YOU].mCards.Count >= HandLimit && findMatch(mPlayers[YOU]) is not null)
+        if (mModel.IsHandFull(YOU))
             toast(LKeys.TIMETOMATCH);
-        else if (!mPlayers[YOU].mIsTakenFromDeck)
+        else if (mModel.MayDraw(YOU))
             drawLocalCard(onSingleCardDealComplete);
     }
 
@@ -119,7 +118,7 @@ public sealed partial class GameScene
     void drawLocalCard(Action onLanded)
     {
         closeLocalInput();
-        drawCard(mPlayers[YOU], onLanded);
+        drawCard(mPlayers[YOU], mModel.Draw(YOU), onLanded);
         mPhotonMgr?.onDeckTapByPlayer(mPlayers[YOU].mID);
     }
 

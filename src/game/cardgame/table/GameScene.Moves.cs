@@ -7,14 +7,13 @@ public sealed partial class GameScene
 
     Card? findMatch(BrevoPlayer seat) => MIRAB.getDropCard(seat.mCards, getTopCardInCenterPile(), mRunningColor);
 
-    bool isPlayable(Card card) => MIRAB.getDropCard([card], getTopCardInCenterPile(), mRunningColor) is not null;
+    bool isPlayable(Card card) => mModel.Fits(card.Face);
 
-    void drawCard(BrevoPlayer seat, Action onLanded)
+    /// <summary>Shows the seat's draw of the turn that the table has made.</summary>
+    void drawCard(BrevoPlayer seat, Dealt<Card> drawn, Action onLanded)
     {
         seat.mPlayingState = BrevoPlayer.PlayerState.CardTakenFromDeck;
-        seat.mIsTakenFromDeck = true;
-        seat.mMustDiscardCount++;
-        dealTo(seat, 1, () =>
+        land(seat, drawn, () =>
         {
             if (seat.mSeatID != YOU)
                 playSound(AudioClips.CardDeal);
@@ -45,9 +44,7 @@ public sealed partial class GameScene
         if (seat.getSelectedCards() is not [var card])
             return;
 
-        addToDiscardPile(card);
-        seat.removeCards([card]);
-        seat.mMustDiscardCount--;
+        mModel.Play(playerIndex, card, mRunningColor);
         seat.mPlayingState = BrevoPlayer.PlayerState.CardDiscardedToCP;
         card.mSource = CardSource.None;
 
@@ -71,14 +68,13 @@ public sealed partial class GameScene
         if (playerIndex == YOU && !card.isNormalCard())
             sendLocalPlay(card);
 
-        var next = mPlayers[getNextPlayerIndex(playerIndex, false)];
+        var landing = mModel.Land(playerIndex);
+        var next = mPlayers[landing.Next];
         if (card.isReverseCard())
             reverseGameDirection();
 
-        if (card.isPlus2Card())
-            dealTo(next, 2, finish);
-        else if (card.isWild4Card())
-            dealTo(next, 4, finish);
+        if (landing.Drawn is { } drawn)
+            land(next, drawn, finish);
         else
             finish();
 

@@ -23,7 +23,7 @@ public sealed partial class GameScene
     bool isRoundEnded() => isGameEnded() != Nobody;
 
     /// <summary>The seat that has played its last card, if any. Only to be asked while a game is on the table.</summary>
-    int isGameEnded() => mPlayers.FindIndex(seat => seat.isHandEmpty());
+    int isGameEnded() => mModel.Winner;
 
     void endGame(int winner)
     {

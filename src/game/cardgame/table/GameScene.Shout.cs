@@ -3,7 +3,6 @@ namespace Mirab;
 // The last-card shout and the penalty for forgetting it.
 public sealed partial class GameScene
 {
-    const int PenaltyCards = 2;
     const int LastEditionWithShoutToast = 14;
     const int EditionWithoutOnlineShoutToast = 9;
 
@@ -20,15 +19,9 @@ public sealed partial class GameScene
 
     void updateBrevoState(BrevoPlayer seat)
     {
-        if (!seat.isBrevoState(getTopCardInCenterPile(), mRunningColor))
-        {
-            seat.mBrevoActivated = false;
-            seat.mBrevoPenalty = 0;
+        if (!mModel.CheckCall(seat.mSeatID))
             return;
-        }
 
-        seat.mBrevoActivated = true;
-        seat.mBrevoPenalty++;
         if (seat.mIsAI)
             shoutAndTell(seat);
         else if (seat.mSeatID == YOU)
@@ -51,12 +44,8 @@ public sealed partial class GameScene
 
     void shout(BrevoPlayer seat)
     {
-        if (!seat.mBrevoActivated)
-            return;
-
-        seat.mBrevoActivated = false;
-        seat.mBrevoPenalty--;
-        showBrevoAnim(seat.mSeatID);
+        if (mModel.Call(seat.mSeatID))
+            showBrevoAnim(seat.mSeatID);
     }
 
     void showBrevoAnim(int seatIndex)
@@ -65,11 +54,11 @@ public sealed partial class GameScene
         playSound(AudioClips.Spread);
     }
 
-    void chargeMissedShout(BrevoPlayer seat)
+    void chargeMissedShout(BrevoPlayer seat, Dealt<Card> fine)
     {
-        dealTo(seat, PenaltyCards);
+        land(seat, fine);
         var penalty = Game.GetLocTxt(ShoutsQuelt ? LKeys.QUELTPENALTY : LKeys.BREVOPENALTY);
         var name = seat.mSeatID == YOU ? Game.GetLocTxt(LKeys.YOU2) : seat.mName;
-        DialogBox.ShowToastMessage($"{PenaltyCards} {penalty} {name}.");
+        DialogBox.ShowToastMessage($"{TableModel<Card>.FineCards} {penalty} {name}.");
     }
 }

@@ -12,11 +12,7 @@ public sealed partial class GameScene
         mDealsInFlight == 0 && !mIsCardInFlight && mPhase != TurnPhase.Dealing
         && !(mPhase == TurnPhase.Open && getCurPlayer()!.mIsAI);
 
-    public int getNextPlayerIndex(int curPlayerIndex, bool isSkipNextTurn)
-    {
-        var step = mGameDirection == GameDirection.Clockwise ? 1 : mPlayers.Count - 1;
-        return (curPlayerIndex + (isSkipNextTurn ? 2 * step : step)) % mPlayers.Count;
-    }
+    public int getNextPlayerIndex(int curPlayerIndex, bool isSkipNextTurn) => mModel.NextSeat(curPlayerIndex, isSkipNextTurn);
 
     void setCurTurn(int playerID)
     {
@@ -28,15 +24,14 @@ public sealed partial class GameScene
 
     void setPlayerTurn(BrevoPlayer seat)
     {
-        mCurPlayerIndex = seat.mSeatID;
+        mModel.Begin(seat.mSeatID);
         closeLocalInput();
         setPlayStateForAll(BrevoPlayer.PlayerState.Begin);
-        seat.resetForNewTurn();
         showTurnOf(seat.mSeatID);
         updateBrevoState(seat);
         hideProgressNotification();
         updatePlayersCardCount();
-        if (mDeck.isEmpty())
+        if (mModel.Deck.IsLow)
             foldPileIntoDeck();
         onTurnStarted?.Invoke(this);
 
@@ -75,8 +70,9 @@ public sealed partial class GameScene
 
     void onplayerTapsEndTurn(int playerId, int brevoPenalty)
     {
-        if (brevoPenalty > 0)
-            chargeMissedShout(getPlayer(playerId)!);
+        var seat = getPlayer(playerId)!;
+        if (mModel.EndTurn(seat.mSeatID, brevoPenalty) is { } fine)
+            chargeMissedShout(seat, fine);
         onTurnOver();
     }
 
@@ -104,12 +100,5 @@ public sealed partial class GameScene
 
     BrevoPlayer getNextPlayerToPlay() => mPlayers[getNextPlayerIndex(mCurPlayerIndex, isSkiNextPlayerTurn())];
 
-    bool isSkiNextPlayerTurn()
-    {
-        var top = getTopCardInCenterPile()!;
-        var skips = top.isSkipCard() || top.isPlus2Card() || top.isWild4Card() || (top.isReverseCard() && mPlayers.Count == 2);
-
-        // A seat that drew and passed has left somebody else's card on top, and that one has had its effect.
-        return skips && getCurPlayer()!.mMustDiscardCount == 0;
-    }
+    bool isSkiNextPlayerTurn() => mModel.SkipsNext;
 }

@@ -14,12 +14,31 @@ public sealed partial class GameScene : Component
     /// <summary>In seat order, the local player first.</summary>
     public readonly List<BrevoPlayer> mPlayers = [];
 
-    /// <summary>Oldest first.</summary>
-    public readonly List<Card> mDiscardPileCards = [];
+    /// <summary>The game itself. The table shows what it holds, and animates what it answers.</summary>
+    public readonly TableModel<Card> mModel;
 
-    public int mCurPlayerIndex = Nobody;
-    public int mRunningColor;
-    public GameDirection mGameDirection;
+    public GameScene() => mModel = new(mPlayers, cardStr => mDeck.makeDrawnCard(cardStr));
+
+    /// <summary>Oldest first.</summary>
+    public List<Card> mDiscardPileCards => mModel.Pile;
+
+    public int mCurPlayerIndex
+    {
+        get => mModel.Current;
+        set => mModel.Current = value;
+    }
+
+    public int mRunningColor
+    {
+        get => mModel.Color;
+        set => mModel.Color = value;
+    }
+
+    public GameDirection mGameDirection
+    {
+        get => mModel.Direction;
+        set => mModel.Direction = value;
+    }
 
     /// <summary>The number of the latest round that was announced, and of the one whose cards this table holds or held.</summary>
     public int mCurrentRound, mLastRound;
@@ -83,6 +102,7 @@ public sealed partial class GameScene : Component
     protected override void OnStart()
     {
         mDeck = Node.Get<Deck>()!;
+        mDeck.mDrawPile = mModel.Deck;
         mCardManager = Node.Get<CardManager>()!;
         mCardManager.mGameComp = this;
         mCardManager.mPlayers = mPlayers;

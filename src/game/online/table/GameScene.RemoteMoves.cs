@@ -7,18 +7,15 @@ public sealed partial class GameScene
 
     public void onDiscardSlotTap(int playerId, string cardStr, int color) => receiveMove(playerId, seat =>
     {
-        if (seat.getCards(cardStr) is [var card] && isPlayable(card)
-            && (MIRAB.isWild(card) ? MIRAB.isRunningColor(color) : color == (int)card.mColor))
-        {
+        if (seat.getCards(cardStr) is [var card] && mModel.IsLegalPlay(card.Face, color))
             playCard(seat, card, color);
-        }
     });
 
     public void onPassByOtherPlayer(int playerId) => receiveMove(playerId, seat => seat.showPass());
 
     public void onEndTurnTapByOtherPlayer(int playerId, int penalty) => receiveMove(playerId, seat =>
     {
-        if (seat.mIsTakenFromDeck)
+        if (mModel.MayPass(seat.mSeatID))
             onplayerTapsEndTurn(playerId, penalty);
     });
 

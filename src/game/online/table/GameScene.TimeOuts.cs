@@ -44,7 +44,7 @@ public sealed partial class GameScene
 
     void onHandleLocalTimeout()
     {
-        if (mPlayers[YOU].mIsTakenFromDeck)
+        if (mModel.MayPass(YOU))
             passLocalTurn();
         else
             drawLocalCard(onTurnOver);
@@ -53,8 +53,8 @@ public sealed partial class GameScene
     /// <summary>A turn that is closed unfinished costs the draw that a pass would have needed.</summary>
     void onHandleOnlineTimeout(BrevoPlayer seat)
     {
-        if (!seat.mIsTakenFromDeck)
-            drawCard(seat, () => { });
+        if (mModel.TimeOut(seat.mSeatID) is { } drawn)
+            drawCard(seat, drawn, () => { });
         onTurnOver();
     }
 }

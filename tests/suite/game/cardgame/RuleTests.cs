@@ -1,3 +1,5 @@
+using Mirab.Model;
+
 namespace Mirab.Tests.CardGame;
 
 public class RuleTests
@@ -9,8 +11,12 @@ public class RuleTests
     [InlineData("##", GameConsts.CardColor.Blue, "** ##", "##")]
     [InlineData("g-", GameConsts.CardColor.Green, "y@ y-", "y-")]
     [InlineData("**", GameConsts.CardColor.Blue, "r4 g+", null)]
-    public void AMatchIsFoundByColourThenRankThenWild(string top, GameConsts.CardColor color, string hand, string? match) =>
-        Assert.Equal(match, MIRAB.getDropCard(Cards(hand), Cards(top)[0], (int)color)?.mCardStr);
+    public void AMatchIsFoundByColourThenRankThenWild(string top, GameConsts.CardColor color, string hand, string? match)
+    {
+        var cards = Cards(hand);
+        var found = Matching.FindMatch(cards, CardFace.Parse(top), (int)color);
+        Assert.Equal(match, found < 0 ? null : cards[found].Name);
+    }
 
     [Theory]
     [InlineData("r1 b4 b5 g2 g3", GameConsts.CardColor.Green)]
@@ -18,16 +24,10 @@ public class RuleTests
     [InlineData("## **", GameConsts.CardColor.Red)]
     public void AComputerSeatWishesForItsCommonestColour(string hand, GameConsts.CardColor color)
     {
-        var seat = new BrevoPlayer { mProfile = null! };
-        seat.mCards.AddRange(Cards(hand));
-        Assert.Equal(color, seat.getMaxColor());
+        var seat = new TableSeat<CardFace>();
+        seat.Hand.AddRange(Cards(hand));
+        Assert.Equal(color, seat.CommonestColor());
     }
 
-    /// <summary>Cards without views.</summary>
-    static List<Card> Cards(string text) => [.. text.Split(' ').Select(cardStr =>
-    {
-        var card = Activator.CreateInstance<Card>();
-        card.parse(cardStr);
-        return card;
-    })];
+    static List<CardFace> Cards(string text) => [.. text.Split(' ').Select(CardFace.Parse)];
 }
