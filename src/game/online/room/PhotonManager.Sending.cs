@@ -1,4 +1,5 @@
 using Mirab.Protocol;
+using Mirab.Services;
 
 namespace Mirab;
 
@@ -12,8 +13,20 @@ public sealed partial class PhotonManager
 
     int mUnconfirmedCalls;
 
+    /// <summary>
+    /// The player's own moves and this client's orders, in the order sent, since the last order that came back. What was
+    /// sent on a link that died before anything came back may never have reached the room.
+    /// </summary>
+    readonly List<(string Name, object?[] Args, bool IsOrder)> mUnconfirmed = [];
+
+    /// <summary>What the player did in the turn that went into the last link, and may have reached nobody.</summary>
+    List<(string Name, object?[] Args, bool IsOrder)> mLostMoves = [];
+
     /// <summary>An order of this client's has not come back yet. Once all have, every earlier move is through as well.</summary>
     public bool hasUnconfirmedCalls => mUnconfirmedCalls > 0;
+
+    /// <summary>A card that the player put down went into a link that died before the room confirmed it.</summary>
+    public bool hasLostPlay => mLostMoves.Exists(move => move.Name == nameof(discardSlotTap));
 
     public void onSendNumOfPlayers(int count) => tellOthers(nameof(sendNumOfPlayers), count);
 
@@ -57,15 +70,61 @@ public sealed partial class PhotonManager
 
     public void onLeaveAndJoinNewRoom() => tellAll(nameof(leaveGameAndJoinNewRoom));
 
-    void tellOthers(string name, params object?[] args) => Client.Call(name, CallTarget.Others, args);
+    /// <summary>
+    /// Tells the room again what the player did in the turn that went into the last link. Where a move did get through,
+    /// its copy comes too late in the turn, and is ignored like any other.
+    /// </summary>
+    public void sendLostMovesAgain()
+    {
+        foreach (var (name, args, isOrder) in mLostMoves)
+        {
+            if (isOrder)
+                order(name, args);
+            else
+                tellOthers(name, args);
+        }
 
-    void tellAll(string name, params object?[] args) => Client.Call(name, CallTarget.All, args);
+        forgetLostMoves();
+    }
+
+    public void forgetLostMoves() => mLostMoves = [];
+
+    void tellOthers(string name, params object?[] args) => keepUntilConfirmed(name, args, Client.Call(name, CallTarget.Others, args));
+
+    void tellAll(string name, params object?[] args) => keepUntilConfirmed(name, args, Client.Call(name, CallTarget.All, args));
 
     void order(string name, params object?[] args)
     {
-        if (Client.CallInOrder(name, CallTarget.All, args))
-            mUnconfirmedCalls++;
+        if (!Client.CallInOrder(name, CallTarget.All, args))
+            return;
+
+        mUnconfirmedCalls++;
+        mUnconfirmed.Add((name, args, IsOrder: true));
     }
+
+    /// <summary>A move made while the link is being made anew is kept as if it had gone into the old one.</summary>
+    void keepUntilConfirmed(string name, object?[] args, bool isSent)
+    {
+        if ((isSent || Client.State == RoomClientState.Rejoining) && isOwnMove(name, args))
+            mUnconfirmed.Add((name, args, IsOrder: false));
+    }
+
+    /// <summary>Everything sent before the order that came back has gone through too.</summary>
+    void confirmFirstOrder() => mUnconfirmed.RemoveRange(0, mUnconfirmed.FindIndex(call => call.IsOrder) + 1);
+
+    /// <summary>
+    /// When the link is made anew, what of the player's own turn may have reached nobody: their moves, and its end.
+    /// </summary>
+    void keepLostMoves(bool isRejoined)
+    {
+        mLostMoves = isRejoined ? mUnconfirmed.FindAll(call => isOwnMove(call.Name, call.Args)) : [];
+        mUnconfirmed.Clear();
+        mUnconfirmedCalls = 0;
+    }
+
+    bool isOwnMove(string name, object?[] args) => args is [int playerId, ..] && playerId == localPlayer.ActorNumber
+        && name is nameof(deckTapByPlayer) or nameof(discardSlotTap) or nameof(passByPlayer) or nameof(endTurnTap)
+            or nameof(playerShoutsBrevo) or nameof(turnOver);
 
     static bool isOrder(string name) => name is nameof(initPlayerList) or nameof(shareDeck) or nameof(setTurn)
         or nameof(turnOver) or nameof(OnGetCurrentStateFromMaster) or nameof(onReceiveCurrentGameSate);

@@ -31,11 +31,32 @@ public sealed partial class GameScene
     });
 
     /// <summary>
-    /// An action card is sent when it lands. If the room has gone on meanwhile, it belongs to a turn that is past.
+    /// An action card is sent when it lands. If the room has gone on meanwhile, it belongs to a turn that is past; if the
+    /// link has gone, the session keeps it for the next one.
     /// </summary>
     void sendLocalPlay(Card card)
     {
-        if (!mHasMissed)
+        if (!mHasMissed || !Session.inRoom)
             mPhotonMgr?.onDiscardSlotTap(mPlayers[YOU].mID, card.mCardStr, mRunningColor);
+    }
+
+    /// <summary>
+    /// The player's moves in a turn that went into a link which then died may have reached nobody. While the room is still
+    /// at that turn, with time left in it, they are told again. Otherwise the room has gone on without them, and the table
+    /// that it kept will give a card that was played back to the hand: the player hears so now.
+    /// </summary>
+    void retellLostMoves()
+    {
+        var isTurnStillOpen = mPhase is (TurnPhase.Open or TurnPhase.Ended) && mCurPlayerIndex == YOU && !isAnotherAhead
+            && (App.Now - timeSinceTurn).TotalSeconds < Timer.timeOut;
+        if (isTurnStillOpen && !mHasLeft)
+        {
+            Session.sendLostMovesAgain();
+            return;
+        }
+
+        if (Session.hasLostPlay)
+            toast(LKeys.CARDNOTCOUNTED);
+        Session.forgetLostMoves();
     }
 }
