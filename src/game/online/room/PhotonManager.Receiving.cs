@@ -115,6 +115,7 @@ public sealed partial class PhotonManager
     void setTurn(int playerId)
     {
         mGameDataRequests.Clear();
+        closeOwnTurn();
         Table.onTurnAnnounced(playerId);
     }
 

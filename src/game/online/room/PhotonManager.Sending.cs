@@ -17,10 +17,10 @@ public sealed partial class PhotonManager
     /// The player's own moves and this client's orders, in the order sent, since the last order that came back. What was
     /// sent on a link that died before anything came back may never have reached the room.
     /// </summary>
-    readonly List<(string Name, object?[] Args, bool IsOrder)> mUnconfirmed = [];
+    readonly List<SentCall> mUnconfirmed = [];
 
     /// <summary>What the player did in the turn that went into the last link, and may have reached nobody.</summary>
-    List<(string Name, object?[] Args, bool IsOrder)> mLostMoves = [];
+    List<SentCall> mLostMoves = [];
 
     /// <summary>An order of this client's has not come back yet. Once all have, every earlier move is through as well.</summary>
     public bool hasUnconfirmedCalls => mUnconfirmedCalls > 0;
@@ -76,7 +76,7 @@ public sealed partial class PhotonManager
     /// </summary>
     public void sendLostMovesAgain()
     {
-        foreach (var (name, args, isOrder) in mLostMoves)
+        foreach (var (name, args, isOrder, _) in mLostMoves)
         {
             if (isOrder)
                 order(name, args);
@@ -99,14 +99,14 @@ public sealed partial class PhotonManager
             return;
 
         mUnconfirmedCalls++;
-        mUnconfirmed.Add((name, args, IsOrder: true));
+        mUnconfirmed.Add(new(name, args, IsOrder: true, isOwnMove(name, args)));
     }
 
     /// <summary>A move made while the link is being made anew is kept as if it had gone into the old one.</summary>
     void keepUntilConfirmed(string name, object?[] args, bool isSent)
     {
         if ((isSent || Client.State == RoomClientState.Rejoining) && isOwnMove(name, args))
-            mUnconfirmed.Add((name, args, IsOrder: false));
+            mUnconfirmed.Add(new(name, args, IsOrder: false, IsOwnMove: true));
     }
 
     /// <summary>Everything sent before the order that came back has gone through too.</summary>
@@ -117,9 +117,16 @@ public sealed partial class PhotonManager
     /// </summary>
     void keepLostMoves(bool isRejoined)
     {
-        mLostMoves = isRejoined ? mUnconfirmed.FindAll(call => isOwnMove(call.Name, call.Args)) : [];
+        mLostMoves = isRejoined ? mUnconfirmed.FindAll(call => call.IsOwnMove) : [];
         mUnconfirmed.Clear();
         mUnconfirmedCalls = 0;
+    }
+
+    /// <summary>Once the room starts a turn, what the player did in an earlier one can only come too late.</summary>
+    void closeOwnTurn()
+    {
+        for (var i = 0; i < mUnconfirmed.Count; i++)
+            mUnconfirmed[i] = mUnconfirmed[i] with { IsOwnMove = false };
     }
 
     bool isOwnMove(string name, object?[] args) => args is [int playerId, ..] && playerId == localPlayer.ActorNumber
@@ -128,4 +135,7 @@ public sealed partial class PhotonManager
 
     static bool isOrder(string name) => name is nameof(initPlayerList) or nameof(shareDeck) or nameof(setTurn)
         or nameof(turnOver) or nameof(OnGetCurrentStateFromMaster) or nameof(onReceiveCurrentGameSate);
+
+    /// <summary>A call that this client sent, and that the room has not been seen to take yet.</summary>
+    readonly record struct SentCall(string Name, object?[] Args, bool IsOrder, bool IsOwnMove);
 }
