@@ -89,7 +89,8 @@ public sealed partial class PhotonManager
 
     public void forgetLostMoves() => mLostMoves = [];
 
-    void tellOthers(string name, params object?[] args) => keepUntilConfirmed(name, args, Client.Call(name, CallTarget.Others, args));
+    void tellOthers(string name, params object?[] args) =>
+        keepUntilConfirmed(name, args, Client.Call(name, CallTarget.Others, args));
 
     void tellAll(string name, params object?[] args) => keepUntilConfirmed(name, args, Client.Call(name, CallTarget.All, args));
 
