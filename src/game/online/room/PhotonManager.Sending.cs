@@ -25,8 +25,9 @@ public sealed partial class PhotonManager
     /// <summary>An order of this client's has not come back yet. Once all have, every earlier move is through as well.</summary>
     public bool hasUnconfirmedCalls => mUnconfirmedCalls > 0;
 
-    /// <summary>A card that the player put down went into a link that died before the room confirmed it.</summary>
-    public bool hasLostPlay => mLostMoves.Exists(move => move.Name == nameof(discardSlotTap));
+    /// <summary>The card that the player put down into a link that died before the room confirmed it, if any.</summary>
+    public string? lostPlay =>
+        mLostMoves.Find(move => move.Name == nameof(discardSlotTap)) is { Args: [_, _, string card, ..] } ? card : null;
 
     public void onSendNumOfPlayers(int count) => tellOthers(nameof(sendNumOfPlayers), count);
 

@@ -123,8 +123,17 @@ public class RejoinTests
         party.Ann.Line.Cut(cut, clientNotices, serverNotices);
         party.Ann.Tap(taps[^1]);
 
+        var told = false;
+        void runUntil(Func<bool> done) => party.World.RunUntil(() =>
+        {
+            told |= party.Ann.Says(LKeys.CARDNOTCOUNTED);
+            return done();
+        }, limit: 90);
+        runUntil(() => party.Bob.Table!.acceptsTaps);
         party.Bob.Move("card-r4");
+        runUntil(() => party.Ann.Table is { canReceiveRPC: true, mPhase: TurnPhase.Open, mCurPlayerIndex: 0 });
         party.AwaitTurnOf(1, party.Ann, party.Bob);
+        Assert.False(told);
         Assert.All([party.Ann, party.Bob], device =>
         {
             Assert.Equal(["r5", card, "r4"], TableState.Of(device.Table!).Pile);
@@ -141,9 +150,9 @@ public class RejoinTests
         party.World.RunUntil(() => party.Ann.Table!.acceptsTaps);
         party.Ann.Line.Cut(24, clientNotices: 8, serverNotices: 8);
         party.Ann.Tap("card-r1");
-        party.World.RunUntil(() => party.Ann.Says(LKeys.CARDNOTCOUNTED), limit: 30);
 
         party.Bob.Move("card-r4");
+        party.World.RunUntil(() => party.Ann.Says(LKeys.CARDNOTCOUNTED), limit: 30);
         party.AwaitTurnOf(1, party.Ann, party.Bob);
         Assert.All([party.Ann, party.Bob], device =>
         {
