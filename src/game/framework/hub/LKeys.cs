@@ -258,4 +258,7 @@ public enum LKeys
 
     // The server's answer to too many wrong room codes in a row.
     TOOMANYCODES,
+
+    // A card played on a link that died unnoticed, when the room went on without it.
+    CARDNOTCOUNTED,
 }

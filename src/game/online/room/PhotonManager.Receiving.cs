@@ -12,7 +12,10 @@ public sealed partial class PhotonManager
     {
         var isOwn = call.Sender == localPlayer.ActorNumber;
         if (isOwn && isOrder(call.Name))
+        {
             mUnconfirmedCalls--;
+            confirmFirstOrder();
+        }
         if (mGameComp is null)
             return;
 
@@ -112,6 +115,7 @@ public sealed partial class PhotonManager
     void setTurn(int playerId)
     {
         mGameDataRequests.Clear();
+        closeOwnTurn();
         Table.onTurnAnnounced(playerId);
     }
 

@@ -67,7 +67,7 @@ public sealed partial class PhotonManager
     void IRoomListener.OnJoinedRoom(bool rejoined)
     {
         var room = mLastRoom = currentRoom!;
-        mUnconfirmedCalls = 0;
+        keepLostMoves(rejoined);
         mGameDataRequests.Clear();
         Game.roomName = room.Name;
         NUM_OF_PLAYERS = room.MaxPlayers;

@@ -1,4 +1,5 @@
 using Mirab.Protocol;
+using Mirab.Services;
 
 namespace Mirab;
 
@@ -12,8 +13,21 @@ public sealed partial class PhotonManager
 
     int mUnconfirmedCalls;
 
+    /// <summary>
+    /// The player's own moves and this client's orders, in the order sent, since the last order that came back. What was
+    /// sent on a link that died before anything came back may never have reached the room.
+    /// </summary>
+    readonly List<SentCall> mUnconfirmed = [];
+
+    /// <summary>What the player did in the turn that went into the last link, and may have reached nobody.</summary>
+    List<SentCall> mLostMoves = [];
+
     /// <summary>An order of this client's has not come back yet. Once all have, every earlier move is through as well.</summary>
     public bool hasUnconfirmedCalls => mUnconfirmedCalls > 0;
+
+    /// <summary>The card that the player put down into a link that died before the room confirmed it, if any.</summary>
+    public string? lostPlay =>
+        mLostMoves.Find(move => move.Name == nameof(discardSlotTap)) is { Args: [_, _, string card, ..] } ? card : null;
 
     public void onSendNumOfPlayers(int count) => tellOthers(nameof(sendNumOfPlayers), count);
 
@@ -57,16 +71,73 @@ public sealed partial class PhotonManager
 
     public void onLeaveAndJoinNewRoom() => tellAll(nameof(leaveGameAndJoinNewRoom));
 
-    void tellOthers(string name, params object?[] args) => Client.Call(name, CallTarget.Others, args);
+    /// <summary>
+    /// Tells the room again what the player did in the turn that went into the last link. Where a move did get through,
+    /// its copy comes too late in the turn, and is ignored like any other.
+    /// </summary>
+    public void sendLostMovesAgain()
+    {
+        foreach (var (name, args, isOrder, _) in mLostMoves)
+        {
+            if (isOrder)
+                order(name, args);
+            else
+                tellOthers(name, args);
+        }
 
-    void tellAll(string name, params object?[] args) => Client.Call(name, CallTarget.All, args);
+        forgetLostMoves();
+    }
+
+    public void forgetLostMoves() => mLostMoves = [];
+
+    void tellOthers(string name, params object?[] args) =>
+        keepUntilConfirmed(name, args, Client.Call(name, CallTarget.Others, args));
+
+    void tellAll(string name, params object?[] args) => keepUntilConfirmed(name, args, Client.Call(name, CallTarget.All, args));
 
     void order(string name, params object?[] args)
     {
-        if (Client.CallInOrder(name, CallTarget.All, args))
-            mUnconfirmedCalls++;
+        if (!Client.CallInOrder(name, CallTarget.All, args))
+            return;
+
+        mUnconfirmedCalls++;
+        mUnconfirmed.Add(new(name, args, IsOrder: true, isOwnMove(name, args)));
     }
+
+    /// <summary>A move made while the link is being made anew is kept as if it had gone into the old one.</summary>
+    void keepUntilConfirmed(string name, object?[] args, bool isSent)
+    {
+        if ((isSent || Client.State == RoomClientState.Rejoining) && isOwnMove(name, args))
+            mUnconfirmed.Add(new(name, args, IsOrder: false, IsOwnMove: true));
+    }
+
+    /// <summary>Everything sent before the order that came back has gone through too.</summary>
+    void confirmFirstOrder() => mUnconfirmed.RemoveRange(0, mUnconfirmed.FindIndex(call => call.IsOrder) + 1);
+
+    /// <summary>
+    /// When the link is made anew, what of the player's own turn may have reached nobody: their moves, and its end.
+    /// </summary>
+    void keepLostMoves(bool isRejoined)
+    {
+        mLostMoves = isRejoined ? mUnconfirmed.FindAll(call => call.IsOwnMove) : [];
+        mUnconfirmed.Clear();
+        mUnconfirmedCalls = 0;
+    }
+
+    /// <summary>Once the room starts a turn, what the player did in an earlier one can only come too late.</summary>
+    void closeOwnTurn()
+    {
+        for (var i = 0; i < mUnconfirmed.Count; i++)
+            mUnconfirmed[i] = mUnconfirmed[i] with { IsOwnMove = false };
+    }
+
+    bool isOwnMove(string name, object?[] args) => args is [int playerId, ..] && playerId == localPlayer.ActorNumber
+        && name is nameof(deckTapByPlayer) or nameof(discardSlotTap) or nameof(passByPlayer) or nameof(endTurnTap)
+            or nameof(playerShoutsBrevo) or nameof(turnOver);
 
     static bool isOrder(string name) => name is nameof(initPlayerList) or nameof(shareDeck) or nameof(setTurn)
         or nameof(turnOver) or nameof(OnGetCurrentStateFromMaster) or nameof(onReceiveCurrentGameSate);
+
+    /// <summary>A call that this client sent, and that the room has not been seen to take yet.</summary>
+    readonly record struct SentCall(string Name, object?[] Args, bool IsOrder, bool IsOwnMove);
 }

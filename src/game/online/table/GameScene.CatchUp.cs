@@ -60,6 +60,7 @@ public sealed partial class GameScene
         if (mIsRejoining)
             Session.UpdatePlayerCustomProperties(PhotonManager.REJOINNING, false);
         mIsRejoining = mHasMissed = mIsGameDataRequested = false;
+        mLostPlay = null;
     }
 
     void fallOutOfStep()

@@ -74,8 +74,11 @@ public sealed partial class GameScene
         if (IsPrivateRoom)
             VivoxVoiceManager.Instance.Init();
 
-        if (isRejoined)
-            mCatchUpAt = App.Time + CatchUpDelay;
+        if (!isRejoined)
+            return;
+
+        mCatchUpAt = App.Time + CatchUpDelay;
+        retellLostMoves();
     }
 
     void onNewPlayerJoinedRoom(RoomPlayer player, bool isRejoined)

@@ -48,6 +48,7 @@ public sealed partial class GameScene
     void applySnapshot(TableSnapshot snapshot)
     {
         var (table, entries) = snapshot;
+        tellIfLostPlayComesBack(snapshot);
         forgetGame();
         seatPlayers(entries);
         foreach (var entry in entries)

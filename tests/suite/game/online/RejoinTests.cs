@@ -98,6 +98,69 @@ public class RejoinTests
         });
     }
 
+    /// <summary>
+    /// A card played on a link that has died unnoticed reached nobody. Once the link is made anew, the room hears the play
+    /// again, and it counts on every table. A wild is told when it lands, which may be after the link was found dead.
+    /// </summary>
+    [Theory]
+    [InlineData(5, 4, 4, "r1")]
+    [InlineData(5, 8, 0, "r1")]
+    [InlineData(15, 1, 9, "r1")]
+    [InlineData(5, 0.2, 4, "##")]
+    public void ACardPlayedBeforeTheLinkIsJudgedDeadCountsOnceItIsBack(
+        double cut, double clientNotices, double serverNotices, string card)
+    {
+        using var party = Party.At(new StackedDeal("r5", $"{card} r2 r3 b1", "r4 r6 g1 g2"));
+        string[] taps = card == "##" ? ["card-##", "color-red"] : [$"card-{card}"];
+        party.World.RunUntil(() => party.Ann.Table!.acceptsTaps);
+        foreach (var tap in taps[..^1])
+        {
+            party.Ann.Tap(tap);
+            party.World.Run(0.3);
+        }
+
+        // The tap that plays is the last.
+        party.Ann.Line.Cut(cut, clientNotices, serverNotices);
+        party.Ann.Tap(taps[^1]);
+
+        var told = false;
+        void runUntil(Func<bool> done) => party.World.RunUntil(() =>
+        {
+            told |= party.Ann.Says(LKeys.CARDNOTCOUNTED);
+            return done();
+        }, limit: 90);
+        runUntil(() => party.Bob.Table!.acceptsTaps);
+        party.Bob.Move("card-r4");
+        runUntil(() => party.Ann.Table is { canReceiveRPC: true, mPhase: TurnPhase.Open, mCurPlayerIndex: 0 });
+        party.AwaitTurnOf(1, party.Ann, party.Bob);
+        Assert.False(told);
+        Assert.All([party.Ann, party.Bob], device =>
+        {
+            Assert.Equal(["r5", card, "r4"], TableState.Of(device.Table!).Pile);
+            Assert.Equal(3, Party.CardsOf(1, device));
+        });
+        party.PlayOut(party.Ann, party.Bob);
+    }
+
+    /// <summary>A play that comes back after the room went on without it no longer counts, and the player is told so.</summary>
+    [Fact]
+    public void ACardThatTheRoomWentOnWithoutGoesBackToTheHandWithAWord()
+    {
+        using var party = Party.At(Two);
+        party.World.RunUntil(() => party.Ann.Table!.acceptsTaps);
+        party.Ann.Line.Cut(24, clientNotices: 8, serverNotices: 8);
+        party.Ann.Tap("card-r1");
+
+        party.Bob.Move("card-r4");
+        party.World.RunUntil(() => party.Ann.Says(LKeys.CARDNOTCOUNTED), limit: 30);
+        party.AwaitTurnOf(1, party.Ann, party.Bob);
+        Assert.All([party.Ann, party.Bob], device =>
+        {
+            Assert.Equal(["r5", "r4"], TableState.Of(device.Table!).Pile);
+            Assert.Contains("r1", device.Table!.getPlayer(1)!.mCards.Select(card => card.mCardStr));
+        });
+    }
+
     [Fact]
     public void SomebodyWhoIsBackBeforeTheirDropIsReportedIsNotCalledAway()
     {
@@ -191,15 +254,17 @@ public class RejoinTests
         party.PlayOut(party.Ann, party.Bob);
     }
 
+    /// <summary>One that went into a dying link reaches the room on the next, unless the room has gone on by then.</summary>
     [Theory]
-    [InlineData(0.05, 950, 1050)]
-    [InlineData(0.2, 1050, 950)]
-    public void ALastCardWinsExactlyIfItReachedTheRoom(double linkLastsFor, int annsCoins, int bobsCoins)
+    [InlineData(0.05, 0, 1050, 950)]
+    [InlineData(0.05, 24, 950, 1050)]
+    [InlineData(0.2, 0, 1050, 950)]
+    public void ALastCardWinsExactlyIfItReachedTheRoom(double linkLastsFor, double offline, int annsCoins, int bobsCoins)
     {
         using var party = Party.At(AnnsLastCard);
         party.Ann.Tap("card-r1");
         party.World.Run(linkLastsFor);
-        party.Ann.Line.Cut(0, clientNotices: 8, serverNotices: 8);
+        party.Ann.Line.Cut(offline, clientNotices: 8, serverNotices: 8);
         party.PlayOut(party.Ann, party.Bob);
         party.World.Step();
         Assert.Equal((annsCoins, bobsCoins), (party.Ann.Coins, party.Bob.Coins));
