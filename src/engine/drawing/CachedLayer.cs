@@ -9,6 +9,7 @@ namespace Mirab.Engine;
 /// </summary>
 public sealed class CachedLayer : Component
 {
+    readonly List<Node> drawnOver = [];
     SKImage? picture;
     Rect pictureBounds;
     Rect lastBounds;
@@ -26,6 +27,9 @@ public sealed class CachedLayer : Component
 
     /// <summary>How far the tree's picture reaches beyond the node's rectangle on each side, as a shadow does.</summary>
     public float Margin { get; init; }
+
+    /// <summary>The parts of the tree that the bitmap leaves out, to be drawn over it.</summary>
+    internal IReadOnlyList<Node> DrawnOver => drawnOver;
 
     /// <summary>Asked once a frame: whether the bitmap stands in for the tree this time.</summary>
     internal bool TakesOver()
@@ -45,6 +49,7 @@ public sealed class CachedLayer : Component
     {
         picture?.Dispose();
         picture = null;
+        drawnOver.Clear();
     }
 
     internal void Draw(Painter painter)
@@ -84,7 +89,7 @@ public sealed class CachedLayer : Component
         var toPixels = Matrix3x2.CreateTranslation(-pictureBounds.Min)
             * Matrix3x2.CreateScale(new Vector2(pixels.Width, pixels.Height) / pictureBounds.Size);
         using var painter = new Painter(App.Rasters);
-        painter.PaintContents(surface.Canvas, Node, toPixels, pixels.Height, pictureScale);
+        painter.PaintContents(surface.Canvas, Node, toPixels, pixels.Height, pictureScale, drawnOver);
         return surface.Snapshot();
     }
 }

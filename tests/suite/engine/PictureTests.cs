@@ -7,6 +7,7 @@ namespace Mirab.Tests.Engine;
 public sealed class PictureTests : KitTest
 {
     static readonly Color Red = new(1, 0, 0);
+    static readonly Color Blue = new(0, 0, 1);
 
     [Theory]
     [InlineData(1280, 720)]
@@ -101,6 +102,55 @@ public sealed class PictureTests : KitTest
         Stage(() => [Group("slide", Panel(cached: false)).At(Stop, 0)]);
         using var parts = Device.Render();
         Assert.Equal(0, atRest.Pixels.Zip(parts.Pixels).Count(pair => Math.Abs(pair.First.Blue - pair.Second.Blue) > 2));
+    }
+
+    [Fact]
+    public void APartDrawnOverALayerChangesWithoutDrawingItAnewAndLooksAsIfDrawnInIt()
+    {
+        ClipPlayer gift = null!;
+        Label count = null!;
+        Image row = null!;
+        Node Panel(bool cached)
+        {
+            var over = Group("over", Animation("FreeCoins", "", 64, 64).Bind(out gift), Text("10").At(0, -50).Bind(out count))
+                .Sized(200, 120).At(0, 60);
+            var panel = Group("panel", Square("surface").Fill(-6), Square("row").Sized(200, 40).At(0, -60).Bind(out row),
+                cached ? over.DrawnOver() : over).Sized(240, 240);
+            return cached ? panel.CachedWithShadow() : panel;
+        }
+
+        Stage(() => [Panel(cached: true)]);
+        var trace = new DrawTrace();
+        Device.App.Trace = trace;
+        Device.Render().Dispose();
+        gift.Play("FreeChips");
+        World.Step();
+        using var shown = Device.Render();
+        var (rendered, drawn) = (new List<int>(), new List<int>());
+        foreach (var change in new Action[]
+        {
+            () => World.Run(0.1), () => Device.Do(() => count.Text = "9"), () => Device.Do(() => row.Color = Blue),
+        })
+        {
+            change();
+            using var canvas = new SKCanvas(shown);
+            Device.Do(() => drawn.Add(Device.App.DrawChanges(canvas) is var part ? part.Width * part.Height : 0));
+            rendered.Add(trace.LayersRendered);
+        }
+        using var atRest = Device.Render();
+        rendered.Add(trace.LayersRendered);
+        Assert.Equal([0, 0, 0, 1], rendered);
+        Assert.Equal([66 * 66, 1280 * 720, 1280 * 720], drawn);
+
+        var position = gift.Progress;
+        Stage(() => [Panel(cached: false)]);
+        Device.Do(() => (row.Color, count.Text) = (Blue, "9"));
+        gift.Play("FreeChips");
+        while (gift.Progress < position)
+            World.Step();
+        using var whole = Device.Render();
+        foreach (var picture in new[] { shown, atRest })
+            Assert.Equal(0, picture.Pixels.Zip(whole.Pixels).Count(pair => Math.Abs(pair.First.Blue - pair.Second.Blue) > 2));
     }
 
     [Fact]
