@@ -153,6 +153,43 @@ public sealed class PictureTests : KitTest
             Assert.Equal(0, picture.Pixels.Zip(whole.Pixels).Count(pair => Math.Abs(pair.First.Blue - pair.Second.Blue) > 2));
     }
 
+    [Theory]
+    [InlineData("ui/panel", 1f, 1f, 1f, 1f, 1f, 600, 400)]
+    [InlineData("ui/round", 0.4f, 0.2f, 0.8f, 1f, 0.625f, 640, 70)]
+    [InlineData("ui/round", 0.9f, 0.7f, 0.1f, 0.45f, 1f, 300, 50)]
+    [InlineData("ui/round-line", 1f, 0.8f, 0.2f, 1f, 0.625f, 640, 70)]
+    [InlineData("ui/round-glow", 1f, 0.8f, 0.2f, 0.7f, 0.5f, 200, 120)]
+    [InlineData("ui/button-blue", 1f, 1f, 1f, 1f, 1f, 260, 84)]
+    [InlineData("ui/tab-selected", 0.5f, 1f, 0.5f, 0.8f, 1f, 90, 40)]
+    public void ASlicedImageLooksAsSkiaStretchesIt(
+        string name, float red, float green, float blue, float alpha, float sliceScale, int width, int height)
+    {
+        var sprite = Device.App.Content.Sprite(name)!;
+        Stage(() => [new Node("sliced").Having(new Image { Sprite = sprite, Color = new Color(red, green, blue, alpha), SliceScale = sliceScale })
+            .Sized(width, height).At(0.5f * (width % 2), 0.5f * (height % 2))]);
+        using var shown = Device.Render();
+
+        using var expected = new SKBitmap(1280, 720);
+        using (var canvas = new SKCanvas(expected))
+        {
+            canvas.Clear(SKColors.Black);
+            using var bitmap = sprite.Rasterize((int)MathF.Round(sprite.Size.X * sliceScale), (int)MathF.Round(sprite.Size.Y * sliceScale));
+            var corner = Math.Min((int)MathF.Round(sprite.Slice * sliceScale), (Math.Min(bitmap.Width, bitmap.Height) - 1) / 2);
+            static byte Byte(float value) => (byte)MathF.Round(value * 255);
+            using var tint = SKColorFilter.CreateBlendMode(new SKColor(Byte(red), Byte(green), Byte(blue)), SKBlendMode.Modulate);
+            using var paint = new SKPaint { IsAntialias = true, Color = SKColors.White.WithAlpha(Byte(alpha)), ColorFilter = tint };
+            var area = SKRect.Create(640 - (width / 2), 360 - (height / 2), width, height);
+            canvas.DrawImageNinePatch(bitmap, new SKRectI(corner, corner, bitmap.Width - corner, bitmap.Height - corner), area,
+                SKFilterMode.Linear, paint);
+        }
+        var worst = shown.Pixels.Zip(expected.Pixels).Max(pair => new[]
+        {
+            Math.Abs(pair.First.Red - pair.Second.Red), Math.Abs(pair.First.Green - pair.Second.Green),
+            Math.Abs(pair.First.Blue - pair.Second.Blue),
+        }.Max());
+        Assert.InRange(worst, 0, 3);
+    }
+
     [Fact]
     public void ARadialFillRunsClockwiseFromTheTop()
     {
