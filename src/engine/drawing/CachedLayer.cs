@@ -15,6 +15,7 @@ public sealed class CachedLayer : Component
     Rect lastBounds;
     float pictureScale;
     bool hasChanged;
+    bool changedBefore;
 
     /// <summary>The tree covers its whole rectangle, which makes it quicker to draw.</summary>
     public bool IsOpaque { get; init; }
@@ -34,8 +35,10 @@ public sealed class CachedLayer : Component
     /// <summary>Asked once a frame: whether the bitmap stands in for the tree this time.</summary>
     internal bool TakesOver()
     {
-        var isMoving = OnlyAtRest && hasChanged;
-        hasChanged = false;
+        // A tree that changed once, as a panel does when it is filled, is drawn anew at once; one that changes again in
+        // the next picture is moving, and drawn part by part until it rests.
+        var isMoving = OnlyAtRest && hasChanged && changedBefore;
+        (changedBefore, hasChanged) = (hasChanged, false);
         return !isMoving;
     }
 

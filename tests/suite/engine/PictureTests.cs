@@ -139,7 +139,7 @@ public sealed class PictureTests : KitTest
         }
         using var atRest = Device.Render();
         rendered.Add(trace.LayersRendered);
-        Assert.Equal([0, 0, 0, 1], rendered);
+        Assert.Equal([0, 0, 1, 0], rendered);
         Assert.Equal([66 * 66, 1280 * 720, 1280 * 720], drawn);
 
         var position = gift.Progress;
@@ -151,6 +151,45 @@ public sealed class PictureTests : KitTest
         using var whole = Device.Render();
         foreach (var picture in new[] { shown, atRest })
             Assert.Equal(0, picture.Pixels.Zip(whole.Pixels).Count(pair => Math.Abs(pair.First.Blue - pair.Second.Blue) > 2));
+    }
+
+    [Fact]
+    public void APartMovingOverALayerLeavesItsBitmapAndALayerThatChangedOnceIsDrawnAnewAtOnce()
+    {
+        Node card = null!;
+        DrawnOver over = null!;
+        Node Pile(bool cached)
+        {
+            var (under, top) = (Square("under").Sized(80).Set<Image>(image => image.Color = Blue), Square("card").Sized(40));
+            var pile = Group("pile", under, cached ? top.Having(over = new DrawnOver()) : top).Sized(200, 200);
+            card = top;
+            return cached ? pile.Having(new CachedLayer { OnlyAtRest = true }) : pile;
+        }
+
+        Stage(() => [Pile(cached: true)]);
+        var trace = new DrawTrace();
+        Device.App.Trace = trace;
+        Device.Render().Dispose();
+        var rendered = new List<int>();
+        void Draw(Action change)
+        {
+            Device.Do(change);
+            using var picture = Device.Render();
+            rendered.Add(trace.LayersRendered);
+            Assert.Equal(SKColors.Red, picture.GetPixel(640 + (int)card.AnchoredPosition.X, 360));
+        }
+        foreach (var x in new[] { 60f, 30, 10 })
+            Draw(() => card.AnchoredPosition = new Vector2(x, 0));
+        Draw(() => over.IsOn = false);
+        Draw(() => card.AnchoredPosition = new Vector2(5, 0));
+        Draw(() => card.AnchoredPosition = new Vector2(0, 0));
+        Draw(() => { });
+        Assert.Equal([0, 0, 0, 1, 0, 0, 1], rendered);
+
+        using var atRest = Device.Render();
+        Stage(() => [Pile(cached: false)]);
+        using var whole = Device.Render();
+        Assert.Equal(whole.Pixels, atRest.Pixels);
     }
 
     [Theory]
