@@ -9,11 +9,13 @@ namespace Mirab.Engine;
 /// </summary>
 public sealed class CachedLayer : Component
 {
+    readonly List<Node> drawnOver = [];
     SKImage? picture;
     Rect pictureBounds;
     Rect lastBounds;
     float pictureScale;
     bool hasChanged;
+    bool changedBefore;
 
     /// <summary>The tree covers its whole rectangle, which makes it quicker to draw.</summary>
     public bool IsOpaque { get; init; }
@@ -27,11 +29,16 @@ public sealed class CachedLayer : Component
     /// <summary>How far the tree's picture reaches beyond the node's rectangle on each side, as a shadow does.</summary>
     public float Margin { get; init; }
 
+    /// <summary>The parts of the tree that the bitmap leaves out, to be drawn over it.</summary>
+    internal IReadOnlyList<Node> DrawnOver => drawnOver;
+
     /// <summary>Asked once a frame: whether the bitmap stands in for the tree this time.</summary>
     internal bool TakesOver()
     {
-        var isMoving = OnlyAtRest && hasChanged;
-        hasChanged = false;
+        // A tree that changed once, as a panel does when it is filled, is drawn anew at once; one that changes again in
+        // the next picture is moving, and drawn part by part until it rests.
+        var isMoving = OnlyAtRest && hasChanged && changedBefore;
+        (changedBefore, hasChanged) = (hasChanged, false);
         return !isMoving;
     }
 
@@ -45,6 +52,7 @@ public sealed class CachedLayer : Component
     {
         picture?.Dispose();
         picture = null;
+        drawnOver.Clear();
     }
 
     internal void Draw(Painter painter)
@@ -84,7 +92,7 @@ public sealed class CachedLayer : Component
         var toPixels = Matrix3x2.CreateTranslation(-pictureBounds.Min)
             * Matrix3x2.CreateScale(new Vector2(pixels.Width, pixels.Height) / pictureBounds.Size);
         using var painter = new Painter(App.Rasters);
-        painter.PaintContents(surface.Canvas, Node, toPixels, pixels.Height, pictureScale);
+        painter.PaintContents(surface.Canvas, Node, toPixels, pixels.Height, pictureScale, drawnOver);
         return surface.Snapshot();
     }
 }

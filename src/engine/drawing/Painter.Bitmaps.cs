@@ -54,7 +54,6 @@ sealed partial class Painter
     /// </summary>
     public void DrawSliced(SKImage bitmap, int corner, SKRect area, Color tint)
     {
-        BeginTint(tint);
         corner = Math.Min(corner, (Math.Min(bitmap.Width, bitmap.Height) - 1) / 2);
         var middle = new SKRectI(corner, corner, bitmap.Width - corner, bitmap.Height - corner);
         if (IsUnscaled)
@@ -62,17 +61,74 @@ sealed partial class Painter
             Canvas.ResetMatrix();
             var pixels = ToPixels(area);
             var snapped = new SKRect(Snap(pixels.Left), Snap(pixels.Top), Snap(pixels.Right), Snap(pixels.Bottom));
-            Canvas.DrawImageNinePatch(bitmap, middle, snapped, SKFilterMode.Linear, paint);
+            if (snapped.Width >= 2 * corner && snapped.Height >= 2 * corner)
+            {
+                Fill(Color.White.WithAlpha(tint.A));
+                DrawSlices(rasters.Sliced(bitmap, corner, tint.WithAlpha(1).ToSkia()), snapped);
+            }
+            else
+            {
+                BeginTint(tint);
+                Canvas.DrawImageNinePatch(bitmap, middle, snapped, SKFilterMode.Linear, paint);
+                EndTint();
+            }
         }
         else
         {
+            BeginTint(tint);
             Canvas.Scale(1 / PixelScale);
             var scaled =
                 SKRect.Create(area.Left * PixelScale, area.Top * PixelScale, area.Width * PixelScale, area.Height * PixelScale);
             Canvas.DrawImageNinePatch(bitmap, middle, scaled, SKFilterMode.Linear, paint);
+            EndTint();
         }
         Canvas.SetMatrix(in matrix);
-        EndTint();
+    }
+
+    // On whole pixels, with corners as large as the bitmap's: the nine parts one by one, each in the quickest way that
+    // gives the same pixels.
+    void DrawSlices(SlicedBitmap sliced, SKRect to)
+    {
+        var (bitmap, corner) = (sliced.Bitmap, sliced.Corner);
+        ReadOnlySpan<float> fromX = [0, corner, bitmap.Width - corner, bitmap.Width];
+        ReadOnlySpan<float> fromY = [0, corner, bitmap.Height - corner, bitmap.Height];
+        ReadOnlySpan<float> toX = [to.Left, to.Left + corner, to.Right - corner, to.Right];
+        ReadOnlySpan<float> toY = [to.Top, to.Top + corner, to.Bottom - corner, to.Bottom];
+        for (var row = 0; row < 3; row++)
+        {
+            for (var column = 0; column < 3; column++)
+            {
+                var target = new SKRect(toX[column], toY[row], toX[column + 1], toY[row + 1]);
+                if (target.Width <= 0 || target.Height <= 0)
+                    continue;
+
+                var isMiddle = (column, row) == (1, 1);
+                if (isMiddle && sliced.Middle is { } color)
+                {
+                    FillSlice(color, target);
+                    continue;
+                }
+                var even = (column, row) switch
+                {
+                    (1, 1) => sliced.MiddleIsEven,
+                    (1, _) => sliced.RowsAreEven,
+                    (_, 1) => sliced.ColumnsAreEven,
+                    _ => true,
+                };
+                var source = new SKRect(fromX[column], fromY[row], fromX[column + 1], fromY[row + 1]);
+                Canvas.DrawImage(bitmap, source, target, even ? Exact : Smooth, paint);
+            }
+        }
+    }
+
+    void FillSlice(SKColor color, SKRect target)
+    {
+        if (color.Alpha == 0)
+            return;
+        var opacity = paint.Color;
+        paint.Color = color.WithAlpha(opacity.Alpha);
+        Canvas.DrawRect(target, paint);
+        paint.Color = opacity;
     }
 
     /// <summary>Draws a fraction of the bitmap, clockwise from the top.</summary>

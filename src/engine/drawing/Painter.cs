@@ -9,6 +9,9 @@ sealed partial class Painter(RasterCache rasters) : IDisposable
     float targetHeight;
     SKMatrix matrix;
 
+    // While a cached layer's bitmap is made: the parts drawn over it, which it leaves out.
+    List<Node>? leftOut;
+
     public SKCanvas Canvas { get; private set; } = null!;
     public RasterCache Rasters => rasters;
 
@@ -31,11 +34,14 @@ sealed partial class Painter(RasterCache rasters) : IDisposable
         }
     }
 
-    /// <summary>Draws what a node's cached layer holds.</summary>
-    public void PaintContents(SKCanvas target, Node root, Matrix3x2 toPixels, float height, float pixelScale)
+    /// <summary>Draws what a node's cached layer holds, and lists the parts that are drawn over it instead.</summary>
+    public void PaintContents(
+        SKCanvas target, Node root, Matrix3x2 toPixels, float height, float pixelScale, List<Node> drawnOver)
     {
         Begin(target, height, pixelScale);
+        leftOut = drawnOver;
         DrawContents(root, toPixels, 1);
+        leftOut = null;
     }
 
     /// <summary>The shared paint, set to fill with this colour at the current opacity.</summary>
@@ -67,6 +73,23 @@ sealed partial class Painter(RasterCache rasters) : IDisposable
         }
         Enter(toPixels, opacity);
         node.Layer.Draw(this);
+        if (leftOut is not null)
+            leftOut.AddRange(node.Layer.DrawnOver);
+        else
+            DrawOver(node, node.Layer.DrawnOver, toPixels, opacity);
+    }
+
+    // The parts that a layer's bitmap left out, each where it stands now.
+    void DrawOver(Node layerNode, IReadOnlyList<Node> parts, in Matrix3x2 toPixels, float opacity)
+    {
+        foreach (var part in parts)
+        {
+            var (local, alpha, shown) = (part.LocalMatrix, opacity, part.ActiveSelf);
+            for (var node = part.Parent; shown && node is not null && node != layerNode; node = node.Parent)
+                (local, alpha, shown) = (local * node.LocalMatrix, alpha * (node.Opacity?.Alpha ?? 1), node.ActiveSelf);
+            if (shown)
+                DrawNode(part, local * toPixels, alpha);
+        }
     }
 
     void DrawContents(Node node, in Matrix3x2 toPixels, float opacity)
@@ -85,7 +108,11 @@ sealed partial class Painter(RasterCache rasters) : IDisposable
         }
         for (var i = 0; i < node.Children.Count; i++)
         {
-            if (node.Children[i] is { ActiveSelf: true, Canvas: null } child)
+            if (node.Children[i] is not { ActiveSelf: true, Canvas: null } child)
+                continue;
+            if (leftOut is not null && child.IsDrawnOver)
+                leftOut.Add(child);
+            else
                 DrawNode(child, child.LocalMatrix * toPixels, opacity);
         }
         if (node.Clips)

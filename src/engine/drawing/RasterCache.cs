@@ -7,8 +7,10 @@ namespace Mirab.Engine;
 sealed class RasterCache
 {
     const int LargestSide = 8192;
+    const int MostSlicedKept = 256;
 
     readonly Dictionary<(Sprite Sprite, SKSizeI Size), SKImage> bitmaps = [];
+    readonly Dictionary<(SKImage Bitmap, int Corner, SKColor Tint), SlicedBitmap> sliced = [];
 
     public static SKSizeI PixelSize(Vector2 size) =>
         new((int)Math.Clamp(MathF.Round(size.X), 1, LargestSide), (int)Math.Clamp(MathF.Round(size.Y), 1, LargestSide));
@@ -31,6 +33,19 @@ sealed class RasterCache
         return bitmap;
     }
 
+    /// <summary>A bitmap of <see cref="Get"/> as nine slices in a tint. A tint that changes in every frame makes many.</summary>
+    public SlicedBitmap Sliced(SKImage bitmap, int corner, SKColor tint)
+    {
+        var key = (bitmap, corner, tint);
+        if (!sliced.TryGetValue(key, out var slices))
+        {
+            if (sliced.Count == MostSlicedKept)
+                ForgetSliced(static _ => true);
+            sliced[key] = slices = new SlicedBitmap(bitmap, corner, tint);
+        }
+        return slices;
+    }
+
     public void Clear() => Forget(static _ => true);
 
     /// <summary>The game's own art is finite; downloaded pictures are not.</summary>
@@ -38,12 +53,24 @@ sealed class RasterCache
 
     void Forget(Predicate<Sprite> which)
     {
-        foreach (var (key, bitmap) in bitmaps)
+        var forgotten = bitmaps.Where(pair => which(pair.Key.Sprite)).ToList();
+        var images = forgotten.Select(pair => pair.Value).ToHashSet();
+        ForgetSliced(images.Contains);
+        foreach (var (key, bitmap) in forgotten)
         {
-            if (!which(key.Sprite))
-                continue;
             bitmaps.Remove(key);
             bitmap.Dispose();
+        }
+    }
+
+    void ForgetSliced(Predicate<SKImage> which)
+    {
+        foreach (var (key, slices) in sliced)
+        {
+            if (!which(key.Bitmap))
+                continue;
+            sliced.Remove(key);
+            slices.Dispose();
         }
     }
 }

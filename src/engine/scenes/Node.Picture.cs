@@ -9,6 +9,7 @@ public sealed partial class Node
     internal Graphic? Graphic { get; set; }
     internal OpacityGroup? Opacity { get; set; }
     internal CachedLayer? Layer { get; set; }
+    internal bool IsDrawnOver { get; set; }
     internal Layout? Layout { get; set; }
     internal bool Clips { get; set; }
 
@@ -38,7 +39,8 @@ public sealed partial class Node
 
     /// <summary>
     /// For a graphic whose picture changes inside its node's rectangle while nothing moves: only those pixels are drawn
-    /// again. Under a cached layer the whole screen is, as the layer is drawn anew anyway.
+    /// again. Under a cached layer the whole screen is, as the layer is drawn anew anyway, unless the graphic is in a part
+    /// that is drawn over the layer.
     /// </summary>
     internal void InvalidateOwnRect()
     {
@@ -51,17 +53,24 @@ public sealed partial class Node
                 InvalidatePicture();
                 return;
             }
+            if (node.IsDrawnOver)
+                break;
         }
         App.InvalidatePart(PixelBounds());
     }
 
+    /// <summary>The layers that hold this node's picture must be drawn anew, up to a part that is drawn over them.</summary>
     internal void InvalidatePicture()
     {
         if (!ActiveInHierarchy)
             return;
         App.NeedsRedraw = true;
         for (var node = this; node is not null; node = node.Parent)
+        {
             node.Layer?.MarkStale();
+            if (node.IsDrawnOver)
+                return;
+        }
     }
 
     // World space has y up from the bottom of the screen; pixels count down from the top. Antialiased edges bleed a pixel.

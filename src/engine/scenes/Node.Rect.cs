@@ -110,7 +110,12 @@ public sealed partial class Node
         if (field.Equals(value))
             return;
         field = value;
-        if (ActiveSelf)
+        if (!ActiveSelf)
+            return;
+        // A part drawn over its layer moves over the bitmap, which stays as it is.
+        if (IsDrawnOver)
+            App.NeedsRedraw = true;
+        else
             Parent?.InvalidatePicture();
     }
 }

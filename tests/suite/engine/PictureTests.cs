@@ -7,6 +7,7 @@ namespace Mirab.Tests.Engine;
 public sealed class PictureTests : KitTest
 {
     static readonly Color Red = new(1, 0, 0);
+    static readonly Color Blue = new(0, 0, 1);
 
     [Theory]
     [InlineData(1280, 720)]
@@ -101,6 +102,131 @@ public sealed class PictureTests : KitTest
         Stage(() => [Group("slide", Panel(cached: false)).At(Stop, 0)]);
         using var parts = Device.Render();
         Assert.Equal(0, atRest.Pixels.Zip(parts.Pixels).Count(pair => Math.Abs(pair.First.Blue - pair.Second.Blue) > 2));
+    }
+
+    [Fact]
+    public void APartDrawnOverALayerChangesWithoutDrawingItAnewAndLooksAsIfDrawnInIt()
+    {
+        ClipPlayer gift = null!;
+        Label count = null!;
+        Image row = null!;
+        Node Panel(bool cached)
+        {
+            var over = Group("over", Animation("FreeCoins", "", 64, 64).Bind(out gift), Text("10").At(0, -50).Bind(out count))
+                .Sized(200, 120).At(0, 60);
+            var panel = Group("panel", Square("surface").Fill(-6), Square("row").Sized(200, 40).At(0, -60).Bind(out row),
+                cached ? over.DrawnOver() : over).Sized(240, 240);
+            return cached ? panel.CachedWithShadow() : panel;
+        }
+
+        Stage(() => [Panel(cached: true)]);
+        var trace = new DrawTrace();
+        Device.App.Trace = trace;
+        Device.Render().Dispose();
+        gift.Play("FreeChips");
+        World.Step();
+        using var shown = Device.Render();
+        var (rendered, drawn) = (new List<int>(), new List<int>());
+        foreach (var change in new Action[]
+        {
+            () => World.Run(0.1), () => Device.Do(() => count.Text = "9"), () => Device.Do(() => row.Color = Blue),
+        })
+        {
+            change();
+            using var canvas = new SKCanvas(shown);
+            Device.Do(() => drawn.Add(Device.App.DrawChanges(canvas) is var part ? part.Width * part.Height : 0));
+            rendered.Add(trace.LayersRendered);
+        }
+        using var atRest = Device.Render();
+        rendered.Add(trace.LayersRendered);
+        Assert.Equal([0, 0, 1, 0], rendered);
+        Assert.Equal([66 * 66, 1280 * 720, 1280 * 720], drawn);
+
+        var position = gift.Progress;
+        Stage(() => [Panel(cached: false)]);
+        Device.Do(() => (row.Color, count.Text) = (Blue, "9"));
+        gift.Play("FreeChips");
+        while (gift.Progress < position)
+            World.Step();
+        using var whole = Device.Render();
+        foreach (var picture in new[] { shown, atRest })
+            Assert.Equal(0, picture.Pixels.Zip(whole.Pixels).Count(pair => Math.Abs(pair.First.Blue - pair.Second.Blue) > 2));
+    }
+
+    [Fact]
+    public void APartMovingOverALayerLeavesItsBitmapAndALayerThatChangedOnceIsDrawnAnewAtOnce()
+    {
+        Node card = null!;
+        DrawnOver over = null!;
+        Node Pile(bool cached)
+        {
+            var (under, top) = (Square("under").Sized(80).Set<Image>(image => image.Color = Blue), Square("card").Sized(40));
+            var pile = Group("pile", under, cached ? top.Having(over = new DrawnOver()) : top).Sized(200, 200);
+            card = top;
+            return cached ? pile.Having(new CachedLayer { OnlyAtRest = true }) : pile;
+        }
+
+        Stage(() => [Pile(cached: true)]);
+        var trace = new DrawTrace();
+        Device.App.Trace = trace;
+        Device.Render().Dispose();
+        var rendered = new List<int>();
+        void Draw(Action change)
+        {
+            Device.Do(change);
+            using var picture = Device.Render();
+            rendered.Add(trace.LayersRendered);
+            Assert.Equal(SKColors.Red, picture.GetPixel(640 + (int)card.AnchoredPosition.X, 360));
+        }
+        foreach (var x in new[] { 60f, 30, 10 })
+            Draw(() => card.AnchoredPosition = new Vector2(x, 0));
+        Draw(() => over.IsOn = false);
+        Draw(() => card.AnchoredPosition = new Vector2(5, 0));
+        Draw(() => card.AnchoredPosition = new Vector2(0, 0));
+        Draw(() => { });
+        Assert.Equal([0, 0, 0, 1, 0, 0, 1], rendered);
+
+        using var atRest = Device.Render();
+        Stage(() => [Pile(cached: false)]);
+        using var whole = Device.Render();
+        Assert.Equal(whole.Pixels, atRest.Pixels);
+    }
+
+    [Theory]
+    [InlineData("ui/panel", 1f, 1f, 1f, 1f, 1f, 600, 400)]
+    [InlineData("ui/round", 0.4f, 0.2f, 0.8f, 1f, 0.625f, 640, 70)]
+    [InlineData("ui/round", 0.9f, 0.7f, 0.1f, 0.45f, 1f, 300, 50)]
+    [InlineData("ui/round-line", 1f, 0.8f, 0.2f, 1f, 0.625f, 640, 70)]
+    [InlineData("ui/round-glow", 1f, 0.8f, 0.2f, 0.7f, 0.5f, 200, 120)]
+    [InlineData("ui/button-blue", 1f, 1f, 1f, 1f, 1f, 260, 84)]
+    [InlineData("ui/tab-selected", 0.5f, 1f, 0.5f, 0.8f, 1f, 90, 40)]
+    public void ASlicedImageLooksAsSkiaStretchesIt(
+        string name, float red, float green, float blue, float alpha, float sliceScale, int width, int height)
+    {
+        var sprite = Device.App.Content.Sprite(name)!;
+        Stage(() => [new Node("sliced").Having(new Image { Sprite = sprite, Color = new Color(red, green, blue, alpha), SliceScale = sliceScale })
+            .Sized(width, height).At(0.5f * (width % 2), 0.5f * (height % 2))]);
+        using var shown = Device.Render();
+
+        using var expected = new SKBitmap(1280, 720);
+        using (var canvas = new SKCanvas(expected))
+        {
+            canvas.Clear(SKColors.Black);
+            using var bitmap = sprite.Rasterize((int)MathF.Round(sprite.Size.X * sliceScale), (int)MathF.Round(sprite.Size.Y * sliceScale));
+            var corner = Math.Min((int)MathF.Round(sprite.Slice * sliceScale), (Math.Min(bitmap.Width, bitmap.Height) - 1) / 2);
+            static byte Byte(float value) => (byte)MathF.Round(value * 255);
+            using var tint = SKColorFilter.CreateBlendMode(new SKColor(Byte(red), Byte(green), Byte(blue)), SKBlendMode.Modulate);
+            using var paint = new SKPaint { IsAntialias = true, Color = SKColors.White.WithAlpha(Byte(alpha)), ColorFilter = tint };
+            var area = SKRect.Create(640 - (width / 2), 360 - (height / 2), width, height);
+            canvas.DrawImageNinePatch(bitmap, new SKRectI(corner, corner, bitmap.Width - corner, bitmap.Height - corner), area,
+                SKFilterMode.Linear, paint);
+        }
+        var worst = shown.Pixels.Zip(expected.Pixels).Max(pair => new[]
+        {
+            Math.Abs(pair.First.Red - pair.Second.Red), Math.Abs(pair.First.Green - pair.Second.Green),
+            Math.Abs(pair.First.Blue - pair.Second.Blue),
+        }.Max());
+        Assert.InRange(worst, 0, 3);
     }
 
     [Fact]

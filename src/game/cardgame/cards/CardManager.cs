@@ -88,12 +88,15 @@ public sealed partial class CardManager : Component
             var reports = card == cards[^1] && discardFor == CallbackType.AddToCenterPile;
             var angle = PileAngles[App.Random.Next(PileAngles.Length)];
             card.turnFaceUp();
+            drawOverPile(card, true);
             card.Node.SetParent(slot, keepPlace: true);
             card.Node.SetActive(true);
             card.turnTo(PileCardScale, angle, FlightTime);
             card.slideTo(Vector2.Zero, FlightTime, PlayDelay).OnComplete(() =>
             {
                 hideCardsCoveredBy(card);
+                foreach (var below in card.Node.Parent!.Children.Take(card.Node.SiblingIndex))
+                    drawOverPile(below.Get<Card>(), false);
                 SoundManager.instance?.PlayOneShot(AudioClips.CardDraw, 1);
                 if (reports)
                     onCardAddedToCenterPile?.Invoke(playerSeat);
@@ -121,6 +124,14 @@ public sealed partial class CardManager : Component
     }
 
     // Cards at the same angle cover one another exactly, so a pile of any height draws only a handful.
+    // The cards that fly to the pile, and the last one to land there, are drawn over the pile's bitmap: it is made once a
+    // card, and not in every frame of a flight.
+    static void drawOverPile(Card? card, bool over)
+    {
+        if (card is { IsDestroyed: false } && card.Node.Get<DrawnOver>() is { } part)
+            part.IsOn = over;
+    }
+
     static void hideCardsCoveredBy(Card card)
     {
         var pile = card.Node.Parent!.Children;

@@ -72,6 +72,12 @@ public static partial class Kit
     public static Node CachedWithShadow(this Node raised) =>
         raised.Having(new CachedLayer { OnlyAtRest = true, Margin = ArtRadius });
 
+    /// <summary>
+    /// A part of a cached panel that changes while the rest stays still: it is drawn over the panel's bitmap, which its
+    /// changes then leave as it is. Nothing else of the panel may lie over it.
+    /// </summary>
+    public static Node DrawnOver(this Node part) => part.Having(new DrawnOver());
+
     /// <summary>A clip of content/styles/animations.json, standing at the start of that sequence.</summary>
     public static Node Animation(string styleName, string sequence, float width, float height, bool hideWhenStopped = false)
     {

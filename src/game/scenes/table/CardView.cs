@@ -21,7 +21,7 @@ static class CardView
         bottom.Node.Rotation = 180;
 
         var back = Back().Hidden();
-        return Group("card", back, front).Sized(Width, Height).Add(new Card
+        return Group("card", back, front).Sized(Width, Height).Having(new DrawnOver { IsOn = false }).Add(new Card
         {
             mBack = back,
             mFront = front,

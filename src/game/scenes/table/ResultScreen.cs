@@ -20,13 +20,14 @@ static class ResultScreen
         var header = Group("header",
             Text(LKeys.SCORECARD, TextLook.Title).Keep(out var title),
             Animation("Crown", "crown", 230, 150).Hidden().Bind(out ClipPlayer crown),
-            Animation("Lose", "lose", 230, 150).Hidden().Bind(out ClipPlayer lose)).Sized(width, 124);
+            Animation("Lose", "lose", 230, 150).Hidden().Bind(out ClipPlayer lose)).Sized(width, 124).DrawnOver();
         var footer = Group("footer",
             Text("", TextLook.Body).Named("next-game").Rich().Wide(420).Aligned(Anchor.Left).Hug(Anchor.Left)
                 .Bind(out Label notice),
-            Button("quit", LKeys.QUIT, onQuit, ButtonLook.Secondary, 200).Pin(Anchor.Right, -100)).Sized(width, 68);
+            Button("quit", LKeys.QUIT, onQuit, ButtonLook.Secondary, 200).Pin(Anchor.Right, -100)).Sized(width, 68).DrawnOver();
 
-        // The confetti falls behind the panel, so that it never hides a name or a place.
+        // The confetti falls behind the panel, so that it never hides a name or a place. The header's clips, the countdown
+        // and the quit button's pop change while the rows stay still: they are drawn over the panel's bitmap.
         return Screen(name, animated: true,
             Dimmer(),
             Animation("Win", "win", 1280, 720, hideWhenStopped: true).Hidden().Bind(out ClipPlayer win),
