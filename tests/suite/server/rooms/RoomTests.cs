@@ -262,13 +262,17 @@ public sealed class RoomTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, "one link")]
-    [InlineData(12, "a new account for each link, behind one address")]
-    public void GuessingPrivateCodesSoonEndsAndNeverFindsARoomInItsLifetime(int accounts, string how)
+    [InlineData(1, true, "one link")]
+    [InlineData(12, false, "a new account for each link, behind one address")]
+    [InlineData(12, true, "one account, with a link from each of many addresses")]
+    public void GuessingPrivateCodesSoonEndsAndNeverFindsARoomInItsLifetime(int links, bool oneAccount, string how)
     {
         var friends = Create("4321", ForThree with { IsVisible = false });
         friends.Heard();
-        var guessers = Enumerable.Range(0, accounts).Select(_ => Connect(address: "one router")).ToList();
+        var ticket = Tickets.Issue(world);
+        var guessers = Enumerable.Range(0, links)
+            .Select(link => oneAccount ? Connect(address: $"home {link}", ticket: ticket) : Connect(address: "one router"))
+            .ToList();
         var (guesses, code) = (0, 0);
 
         // As fast as the service lets them, for twice a room's empty time-to-live.
@@ -407,12 +411,12 @@ public sealed class RoomTests : IDisposable
         return player;
     }
 
-    Listener Connect(string version = "1", string? address = null)
+    Listener Connect(string version = "1", string? address = null, string? ticket = null)
     {
         var line = world.Network.AddLine();
         line.Address = address ?? line.Address;
         (line.Latency, line.Jitter) = (0.05, 0.1);
-        var player = new Listener(line, world.Clock, Tickets.Issue(world));
+        var player = new Listener(line, world.Clock, ticket ?? Tickets.Issue(world));
         lines[player] = line;
         player.Client.Connect(version, player.Ticket);
         world.Run(1);
