@@ -27,7 +27,9 @@ public sealed class LimitTests : IDisposable
 
         (string Subject, Func<int, WebCall> Call, int Burst, string[] Secrets)[] cases =
         [
-            ("new accounts from 203.0.113.7", attempt => Login($"device {attempt}", Home), 30, ["device 1", "device 31"]),
+            // Each try from a device of its own, refused ones among them.
+            ("new accounts from 203.0.113.7", attempt => Login($"device {attempt}", Home), 30,
+                [.. Enumerable.Range(0, 100).Select(attempt => $"device {attempt}")]),
             ($"reports from account {players[0].PlayFabId}", _ => Report(players[0], Home), 5, [players[0].SessionTicket]),
             // Each report from an account of its own.
             ("reports from 203.0.113.9", attempt => Report(players[1 + attempt], neighbour), 20,
