@@ -77,18 +77,19 @@ public sealed class LimitTests : IDisposable
     {
         using var data = new TempFolder();
         var files = new ServerFiles(data.Path);
-        (ServerFiles? Hosted, string? SetKey, string Offered)[] cases =
+        var elsewhere = new Uri("http://203.0.113.5:7460");
+        (Uri? NamedServer, string? SetKey, string Offered)[] cases =
         [
-            (files, null, "MADE"),
-            (files, "", "MADE"),
-            (files, "SET", "SET"),
-            (null, null, ""),
-            (null, "", ""),
+            (null, null, "MADE"),
+            (null, "", "MADE"),
             (null, "SET", "SET"),
+            (elsewhere, null, ""),
+            (elsewhere, "", ""),
+            (elsewhere, "SET", "SET"),
         ];
 
         // The key is made by a server that is just starting, after the game has settled what to offer.
-        var offers = cases.Select(offer => ServerFiles.SecretKeyToOffer(offer.Hosted, offer.SetKey)).ToList();
+        var offers = cases.Select(offer => files.SecretKeyToOffer(offer.NamedServer, offer.SetKey)).ToList();
         File.WriteAllText(files.SecretKeyPath, "MADE");
         Assert.Equal(cases.Select(offer => offer.Offered), offers.Select(offer => offer()));
     }
