@@ -126,14 +126,18 @@ public sealed class RoomTests : IDisposable
         ann.Client.SetAway(true);
         ann.Client.Call("stale", CallTarget.Others, []);
         world.Run(3);
+        // Another than the master names nobody but itself.
+        cat.Client.SetMasterClient(cat.Client.Players[1]);
+        world.Run(1);
         bob.Client.SetMasterClient(bob.Client.LocalPlayer);
         bob.Client.Call("fresh", CallTarget.Others, []);
         world.Run(1);
-        Assert.Equal("stale from 1*, master 2, fresh from 2*", cat.Heard());
+        Assert.Equal("stale from 1*, master 1, master 2, fresh from 2*", cat.Heard());
         Assert.Equal("claimed from 2, master 2, fresh from 2*", ann.Heard());
 
         ann.Client.SetAway(false);
         ann.Client.SetMasterClient(ann.Client.LocalPlayer);
+        world.Run(1);
         bob.Client.SetMasterClient(bob.Client.Players[2]);
         world.Run(1);
         Assert.Equal(("master 2, master 3", "master 3"), (ann.Heard(), cat.Heard()));
