@@ -354,7 +354,8 @@ public sealed class RoomTests : IDisposable
         // None of the codes is taken, and a second room waits until the first that somebody shares is closed.
         var player = Create("0099", ForThree with { IsVisible = false });
         Assert.Equal("joined as 1", player.Heard());
-        Assert.Equal("joined as 2", Join("held").Heard());
+        var friend = Join("held");
+        Assert.Equal("joined as 2", friend.Heard());
         holder.Client.Disconnect();
         world.Run(1);
         holder.Client.Connect("1", holder.Ticket);
@@ -363,6 +364,13 @@ public sealed class RoomTests : IDisposable
         holder.Client.CreateRoom("second", ForThree with { IsVisible = false });
         world.Run(1);
         Assert.Equal("create failed 32701", holder.Heard());
+
+        // As the table there starts, its new master closes the room.
+        friend.Client.ChangeRoom(new(IsOpen: false));
+        world.Run(1);
+        holder.Client.CreateRoom("second", ForThree with { IsVisible = false });
+        world.Run(1);
+        Assert.Equal("joined as 1", holder.Heard());
     }
 
     [Theory]
