@@ -112,7 +112,8 @@ public class RoomSocketTests
             for (var i = 0; i <= LinksPerAddress.Limit; i++)
                 links.Add(await Open(server, address: null, cancel));
             await Task.Delay(200, cancel);
-            Assert.All(links.TakeLast(LinksPerAddress.Limit + 1), link => Assert.Equal(HubConnectionState.Connected, link.State));
+            Assert.All(
+                links.TakeLast(LinksPerAddress.Limit + 1), link => Assert.Equal(HubConnectionState.Connected, link.State));
         }
         finally
         {
@@ -140,8 +141,8 @@ public class RoomSocketTests
         }
     }
 
-    // As a proxy on this machine names the caller, or from this machine itself. It pings as the game does: the server drops a link that is silent for
-    // longer than that, which a slow start of a few hundred links would otherwise see.
+    // As a proxy on this machine names the caller, or from this machine itself. It pings as the game does: the server drops
+    // a link that is silent for longer than that, which a slow start of a few hundred links would otherwise see.
     static async Task<HubConnection> Open(WebApplication server, string? address, CancellationToken cancel)
     {
         var link = new HubConnectionBuilder()
