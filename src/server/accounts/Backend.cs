@@ -65,6 +65,33 @@ public sealed class Backend : IAccountDirectory
             return serve(sql, caller, WebJson.Read<TRequest>(call.Body));
         }));
 
+    /// <summary>
+    /// Goes once through a login's reads and the writing of its answer, for a device and an account that nobody has, and
+    /// changes nothing. The first login of the process then finds the statements ready and their readers compiled, and
+    /// the titles' file read, which it would otherwise wait for: some tens of milliseconds, while a returning player
+    /// waits for the menu.
+    /// </summary>
+    public void RehearseLogin()
+    {
+        var nobody = new Account { Id = "", Title = DefaultTitles.Phone };
+        var everything = new InfoRequestParameters
+        {
+            GetUserVirtualCurrency = true,
+            GetUserData = true,
+            GetPlayerProfile = true,
+            GetPlayerStatistics = true,
+            GetTitleData = true,
+            GetUserAccountInfo = true,
+            ProfileConstraints = ProfileConstraints.NameAndAvatar,
+        };
+        database.Transact(sql =>
+        {
+            Sessions.Find(sql, nobody.Title, ServerKeys.Hash(""));
+            sessions.HolderOf(sql, ticket: null);
+            return Replies.Data(new LoginResult(nobody.Id, "", keys.VoiceKeyOf(nobody.Id), false, Payload(sql, nobody, everything)));
+        });
+    }
+
     LoginResult Login(LoginWithCustomIDRequest request, IPAddress? caller) => database.Transact(sql =>
     {
         var (account, isNew) = sessions.FindOrCreate(sql, request, caller);
