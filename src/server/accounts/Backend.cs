@@ -66,14 +66,14 @@ public sealed class Backend : IAccountDirectory
         }));
 
     /// <summary>
-    /// Goes once through a login's reads and the writing of its answer, for a device and an account that nobody has, and
-    /// changes nothing. The first login of the process then finds the statements ready and their readers compiled, and
-    /// the titles' file read, which it would otherwise wait for: some tens of milliseconds, while a returning player
-    /// waits for the menu.
+    /// Goes once through a returning player's login, in a transaction that is then undone, for a device and an account
+    /// that nobody has: a login's device id is never empty, and an account's id never is. The first login of the process
+    /// then finds the statements ready, the readers of their rows compiled and the titles' file read, which it would
+    /// otherwise wait some tens of milliseconds for, while the player waits for the menu.
     /// </summary>
     public void RehearseLogin()
     {
-        var nobody = new Account { Id = "", Title = DefaultTitles.Phone };
+        var (title, device) = (DefaultTitles.Phone, ServerKeys.Hash(""));
         var everything = new InfoRequestParameters
         {
             GetUserVirtualCurrency = true,
@@ -84,11 +84,15 @@ public sealed class Backend : IAccountDirectory
             GetUserAccountInfo = true,
             ProfileConstraints = ProfileConstraints.NameAndAvatar,
         };
-        database.Transact(sql =>
+        database.Rehearse(sql =>
         {
-            Sessions.Find(sql, nobody.Title, ServerKeys.Hash(""));
-            sessions.HolderOf(sql, ticket: null);
-            return Replies.Data(new LoginResult(nobody.Id, "", keys.VoiceKeyOf(nobody.Id), false, Payload(sql, nobody, everything)));
+            sql.Execute("INSERT INTO accounts (id, title, device_hash, coins) VALUES ('', @title, @device, 0)", new { title, device });
+            sql.Execute("INSERT INTO user_data (account, key, value, permission) VALUES ('', '', '', 0)");
+            var account = Sessions.Find(sql, title, device)!;
+            var payload = Payload(sql, account, everything);
+            var ticket = sessions.IssueTicket(sql, account);
+            sessions.HolderOf(sql, ticket);
+            Replies.Data(new LoginResult(account.Id, ticket, keys.VoiceKeyOf(account.Id), false, payload));
         });
     }
 
