@@ -191,6 +191,38 @@ public class RejoinTests
         party.PlayOut(party.Ann, party.Bob);
     }
 
+    /// <summary>
+    /// Ann's table takes itself up again after a cut, and so counts one turn fewer, as if her card had just landed; Bob's has
+    /// not seen the card, and stops in her turn, or half-way through it after her draw. The two count the same turns.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AMoveThatOnlyTheAbsentHoldIsNotTakenBackThoughTheTablesCountTheSameTurns(bool drawsFirst)
+    {
+        using var party = Party.At(Two);
+        if (drawsFirst)
+        {
+            party.Ann.Move("deck");
+            party.World.RunUntil(() => Party.CardsOf(1, party.Bob) == 5);
+        }
+
+        party.Bob.Minimise();
+        party.Ann.Move("card-r1");
+        party.World.RunUntil(() => party.Ann.Table is { mPhase: TurnPhase.Open, mCurPlayerIndex: 1 });
+        party.Ann.Line.Cut(3, clientNotices: 0, serverNotices: 0);
+        party.World.RunUntil(() => party.CatchUpsOf(party.Ann) == 1 && !party.Ann.Table!.mIsRejoining);
+        party.Ann.Minimise();
+        party.Bob.Restore();
+        party.World.Run(30);
+        Assert.True(party.Bob.Table!.mIsRejoining);
+
+        party.Ann.Restore();
+        party.AwaitTurnOf(2, party.Ann, party.Bob);
+        Assert.Equal(["r5", "r1"], TableState.Of(party.Bob.Table!).Pile);
+        Assert.Equal(drawsFirst ? 4 : 3, Party.CardsOf(1, party.Bob));
+    }
+
     [Theory]
     [InlineData(0.05, 950, 1050)]
     [InlineData(0.2, 1050, 950)]
