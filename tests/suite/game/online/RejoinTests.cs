@@ -223,6 +223,32 @@ public class RejoinTests
         Assert.Equal(drawsFirst ? 4 : 3, Party.CardsOf(1, party.Bob));
     }
 
+    /// <summary>
+    /// Bob's card is lost in a cut, and Ann, the master, ends his turn by its time-out. Each then takes up their own table while
+    /// the other is away: the one who went on to start the next turn holds the table that the other must wait for.
+    /// </summary>
+    [Fact]
+    public void OfTwoEndsOfOneTurnTheOneThatTheNextTurnBeganFromIsKept()
+    {
+        using var party = Party.At(Two);
+        party.Ann.Move("card-r1");
+        party.AwaitTurnOf(2, party.Ann, party.Bob);
+        party.World.Run(12);
+        party.Bob.Line.Cut(12, clientNotices: 3, serverNotices: 1);
+        party.Bob.Tap("card-r4");
+        party.World.RunUntil(() => party.Ann.Table is { mPhase: TurnPhase.Closed } && Party.CardsOf(2, party.Ann) == 5);
+        party.Ann.Minimise();
+        party.World.RunUntil(() => party.Bob.Table is { canReceiveRPC: true, mPhase: TurnPhase.Open, mCurPlayerIndex: 1 });
+        party.Bob.Minimise();
+        party.Ann.Restore();
+        party.World.Run(30);
+        Assert.True(party.Ann.Table!.mIsRejoining);
+
+        party.Bob.Restore();
+        party.AwaitTurnOf(2, party.Ann, party.Bob);
+        Assert.Equal(["r5", "r1", "r4"], TableState.Of(party.Ann.Table!).Pile);
+    }
+
     [Theory]
     [InlineData(0.05, 950, 1050)]
     [InlineData(0.2, 1050, 950)]
