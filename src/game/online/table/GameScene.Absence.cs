@@ -66,6 +66,9 @@ public sealed partial class GameScene
 
         mIsAway = true;
         mIsGameDataRequested = false;
+
+        // What the room heard at the start of the turn may be further than the table got.
+        Session.publishProgress(mProgress);
         Session.OnPaused(true);
     }
 

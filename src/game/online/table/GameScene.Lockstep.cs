@@ -21,10 +21,13 @@ public sealed partial class GameScene
     int mTurnCount;
 
     /// <summary>
-    /// How far this table has got in the room: a later round, or more turns of the same one. Everybody tells the room, so that
-    /// nobody who is behind takes the lead from somebody who got further and is away for the moment.
+    /// How far this table has got in the room: a later round, or more of the same one. Everybody tells the room, so that
+    /// nobody who is behind takes the lead from somebody who got further and is away for the moment. Each turn counts three
+    /// steps: its start, a draw or a card that has not yet ended it, and its end. Two tables that have begun the same number
+    /// of turns may still differ by a whole move, and a table whose next turn has begun is ahead of one where the turn before
+    /// ended otherwise: to serve that one would take back a turn that was played.
     /// </summary>
-    public int mProgress => mLastRound * RoundSpan + mTurnCount;
+    public int mProgress => progressAt(mTurnCount) - (mPhase != TurnPhase.Open ? 0 : hasMoved(getCurPlayer()!) ? 1 : 2);
 
     const int RoundSpan = 100_000;
 
@@ -146,11 +149,22 @@ public sealed partial class GameScene
         updateBetAmount();
     }
 
+    /// <summary>
+    /// The room hears how far the turn just begun can take the table, not how far it is yet: the moves in it may reach some
+    /// before the others, and whoever is away then cannot say so.
+    /// </summary>
     void countTurns(int count)
     {
         mTurnCount = count;
-        Session.publishProgress(mProgress);
+        Session.publishProgress(progressAt(count));
     }
+
+    /// <summary>Where a table stands once the last of these turns has ended.</summary>
+    int progressAt(int turns, int? round = null) => (round ?? mLastRound) * RoundSpan + 3 * turns + 2;
+
+    static bool hasMoved(BrevoPlayer seat) => seat.mIsTakenFromDeck
+        || seat.mPlayingState is BrevoPlayer.PlayerState.CardDiscardedToCP or BrevoPlayer.PlayerState.CanEndGame
+            or BrevoPlayer.PlayerState.PassedTurn;
 
     void awaitTurn(int nextPlayerId)
     {

@@ -56,7 +56,7 @@ public sealed partial class GameScene
     void letMasterShareDeck()
     {
         var round = Session.results.FinishedRounds;
-        Session.publishProgress(round * RoundSpan + 1);
+        Session.publishProgress(progressAt(1, round));
         Session.onShareDeck(round, Deck.shuffledDeck());
     }
 
@@ -75,7 +75,7 @@ public sealed partial class GameScene
         }
         else
         {
-            Session.publishProgress(mProgress + 1);
+            Session.publishProgress(progressAt(mTurnCount + 1));
             Session.onSetTurn(mNextPlayerID == Nobody ? LocalId : mNextPlayerID);
         }
     }

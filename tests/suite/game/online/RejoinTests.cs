@@ -254,6 +254,64 @@ public class RejoinTests
         party.PlayOut(party.Ann, party.Bob);
     }
 
+    /// <summary>
+    /// Ann's table takes itself up again after a cut, and so counts one turn fewer, as if her card had just landed; Bob's has
+    /// not seen the card, and stops in her turn, or half-way through it after her draw. The two count the same turns.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AMoveThatOnlyTheAbsentHoldIsNotTakenBackThoughTheTablesCountTheSameTurns(bool drawsFirst)
+    {
+        using var party = Party.At(Two);
+        if (drawsFirst)
+        {
+            party.Ann.Move("deck");
+            party.World.RunUntil(() => Party.CardsOf(1, party.Bob) == 5);
+        }
+
+        party.Bob.Minimise();
+        party.Ann.Move("card-r1");
+        party.World.RunUntil(() => party.Ann.Table is { mPhase: TurnPhase.Open, mCurPlayerIndex: 1 });
+        party.Ann.Line.Cut(3, clientNotices: 0, serverNotices: 0);
+        party.World.RunUntil(() => party.CatchUpsOf(party.Ann) == 1 && !party.Ann.Table!.mIsRejoining);
+        party.Ann.Minimise();
+        party.Bob.Restore();
+        party.World.Run(30);
+        Assert.True(party.Bob.Table!.mIsRejoining);
+
+        party.Ann.Restore();
+        party.AwaitTurnOf(2, party.Ann, party.Bob);
+        Assert.Equal(["r5", "r1"], TableState.Of(party.Bob.Table!).Pile);
+        Assert.Equal(drawsFirst ? 4 : 3, Party.CardsOf(1, party.Bob));
+    }
+
+    /// <summary>
+    /// Bob's card is lost in a cut, and Ann, the master, ends his turn by its time-out. Each then takes up their own table while
+    /// the other is away: the one who went on to start the next turn holds the table that the other must wait for.
+    /// </summary>
+    [Fact]
+    public void OfTwoEndsOfOneTurnTheOneThatTheNextTurnBeganFromIsKept()
+    {
+        using var party = Party.At(Two);
+        party.Ann.Move("card-r1");
+        party.AwaitTurnOf(2, party.Ann, party.Bob);
+        party.World.Run(12);
+        party.Bob.Line.Cut(12, clientNotices: 3, serverNotices: 1);
+        party.Bob.Tap("card-r4");
+        party.World.RunUntil(() => party.Ann.Table is { mPhase: TurnPhase.Closed } && Party.CardsOf(2, party.Ann) == 5);
+        party.Ann.Minimise();
+        party.World.RunUntil(() => party.Bob.Table is { canReceiveRPC: true, mPhase: TurnPhase.Open, mCurPlayerIndex: 1 });
+        party.Bob.Minimise();
+        party.Ann.Restore();
+        party.World.Run(30);
+        Assert.True(party.Ann.Table!.mIsRejoining);
+
+        party.Bob.Restore();
+        party.AwaitTurnOf(2, party.Ann, party.Bob);
+        Assert.Equal(["r5", "r1", "r4"], TableState.Of(party.Ann.Table!).Pile);
+    }
+
     /// <summary>One that went into a dying link reaches the room on the next, unless the room has gone on by then.</summary>
     [Theory]
     [InlineData(0.05, 0, 1050, 950)]
