@@ -25,9 +25,9 @@ sealed class ServerLink : IDisposable
     {
         var address = server ?? AddressSetting(LocalAddressSetting) ?? new Uri(ServerOptions.DefaultUrls);
         var local = new ServerOptions(address.AbsoluteUri, dataFolder) { Embedded = true };
-        // The key of this data folder opens its own server only: a server named with --server gets the one set by hand, if any.
-        var hosted = server is null ? new ServerFiles(local.ServerFolder) : null;
-        var secretKey = ServerFiles.SecretKeyToOffer(hosted, Environment.GetEnvironmentVariable(SecretKeySetting));
+        // A server named with --server gets the key set by hand, if any, and never this data folder's.
+        var secretKey = new ServerFiles(local.ServerFolder)
+            .SecretKeyToOffer(server, Environment.GetEnvironmentVariable(SecretKeySetting));
         Settings = new ServerSettings(address, secretKey)
         {
             StoreAddress = AddressSetting(StoreSetting) ?? address,

@@ -65,6 +65,37 @@ public sealed class Backend : IAccountDirectory
             return serve(sql, caller, WebJson.Read<TRequest>(call.Body));
         }));
 
+    /// <summary>
+    /// Goes once through a returning player's login, in a transaction that is then undone, for a device and an account
+    /// that nobody has: a login's device id is never empty, and an account's id never is. The first login of the process
+    /// then finds the statements ready, the readers of their rows compiled and the titles' file read, which it would
+    /// otherwise wait some tens of milliseconds for, while the player waits for the menu.
+    /// </summary>
+    public void RehearseLogin()
+    {
+        var (title, device) = (DefaultTitles.Phone, ServerKeys.Hash(""));
+        var everything = new InfoRequestParameters
+        {
+            GetUserVirtualCurrency = true,
+            GetUserData = true,
+            GetPlayerProfile = true,
+            GetPlayerStatistics = true,
+            GetTitleData = true,
+            GetUserAccountInfo = true,
+            ProfileConstraints = ProfileConstraints.NameAndAvatar,
+        };
+        database.Rehearse(sql =>
+        {
+            sql.Execute("INSERT INTO accounts (id, title, device_hash, coins) VALUES ('', @title, @device, 0)", new { title, device });
+            sql.Execute("INSERT INTO user_data (account, key, value, permission) VALUES ('', '', '', 0)");
+            var account = Sessions.Find(sql, title, device)!;
+            var payload = Payload(sql, account, everything);
+            var ticket = sessions.IssueTicket(sql, account);
+            sessions.HolderOf(sql, ticket);
+            Replies.Data(new LoginResult(account.Id, ticket, keys.VoiceKeyOf(account.Id), false, payload));
+        });
+    }
+
     LoginResult Login(LoginWithCustomIDRequest request, IPAddress? caller) => database.Transact(sql =>
     {
         var (account, isNew) = sessions.FindOrCreate(sql, request, caller);

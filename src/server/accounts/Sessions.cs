@@ -27,10 +27,7 @@ sealed class Sessions(TimeProvider clock, FillRandom fillRandom, ILogger logger)
         Refusal.UnlessLength(request.CustomId, 1, MaxCustomIdLength, nameof(request.CustomId));
 
         var device = ServerKeys.Hash(request.CustomId);
-        var known = sql.FirstOrDefault<Account>(
-            $"SELECT {Account.Columns} FROM accounts a WHERE title = @TitleId AND device_hash = @device",
-            new { request.TitleId, device });
-        if (known is not null)
+        if (Find(sql, request.TitleId, device) is { } known)
             return (known, false);
         if (!request.CreateAccount)
             throw Refusal.NotFound("This device has no account.");
@@ -42,6 +39,9 @@ sealed class Sessions(TimeProvider clock, FillRandom fillRandom, ILogger logger)
             new { account.Id, account.Title, device, account.Coins });
         return (account, true);
     }
+
+    public static Account? Find(Sql sql, string titleId, byte[] device) => sql.FirstOrDefault<Account>(
+        $"SELECT {Account.Columns} FROM accounts a WHERE title = @titleId AND device_hash = @device", new { titleId, device });
 
     void AdmitNewAccount(IPAddress? caller)
     {

@@ -36,6 +36,17 @@ public sealed class Database : IDisposable
         }
     }
 
+    /// <summary>Runs <paramref name="work"/> as one transaction and then undoes all that it did.</summary>
+    public void Rehearse(Action<Sql> work)
+    {
+        lock (gate)
+        {
+            using var transaction = connection.BeginTransaction();
+            work(new Sql(connection, transaction));
+            transaction.Rollback();
+        }
+    }
+
     public void Dispose()
     {
         lock (gate)

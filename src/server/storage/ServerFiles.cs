@@ -33,16 +33,17 @@ public sealed class ServerFiles(string folder)
     }
 
     /// <summary>
-    /// The key that a game offers its server for the title data, read at each use because a server that is just starting has
-    /// yet to make it: the key set by hand, else that of the folder whose server the game hosts and plays on, else none.
+    /// The key that a game with this data folder offers its server for the title data, read at each use because a server
+    /// that is just starting has yet to make it: the key set by hand, else this folder's key for the server that the game
+    /// hosts from it, else none. The folder's key opens its own server only.
     /// </summary>
-    /// <param name="hosted">The files of the server that the game hosts and plays on; null for a server named to it.</param>
+    /// <param name="namedServer">The server named to the game; null when it plays on the one that it hosts.</param>
     /// <param name="setKey">A key set by hand for the server that the game plays on; null or empty when none is.</param>
-    public static Func<string> SecretKeyToOffer(ServerFiles? hosted, string? setKey)
+    public Func<string> SecretKeyToOffer(Uri? namedServer, string? setKey)
     {
         if (!string.IsNullOrEmpty(setKey))
             return () => setKey;
-        return hosted is null ? () => "" : () => Read(hosted.SecretKeyPath);
+        return namedServer is null ? () => Read(SecretKeyPath) : () => "";
     }
 
     public void CreateMissing(string defaultTitles)

@@ -2,7 +2,9 @@ using System.Net;
 using System.Security.Cryptography;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
+using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using Mirab.Protocol;
 using Mirab.Server.Accounts;
@@ -28,6 +30,7 @@ public static class WebHosting
         services.AddSingleton<IAccountDirectory>(provider => provider.GetRequiredService<Backend>());
         services.AddSingleton<ReportService>();
         services.AddSingleton<WebApi>();
+        services.AddHostedService<LoginRehearsal>();
     }
 
     public static void MapWebApi(this WebApplication server)
@@ -75,5 +78,32 @@ public static class WebHosting
         var length = await context.Request.Body.ReadAtLeastAsync(
             buffer, buffer.Length, throwOnEndOfStream: false, context.RequestAborted);
         return buffer[..length];
+    }
+
+    /// <summary>Rehearses a login beside the server's start, which it does not hold up.</summary>
+    sealed class LoginRehearsal(Backend backend) : IHostedService
+    {
+        Task rehearsal = Task.CompletedTask;
+
+        public Task StartAsync(CancellationToken cancellationToken)
+        {
+            rehearsal = Task.Run(Rehearse, CancellationToken.None);
+            return Task.CompletedTask;
+        }
+
+        public Task StopAsync(CancellationToken cancellationToken) => rehearsal;
+
+        // A database that fails here fails the login that this prepares for in the same way, and the login says so; a
+        // server closed at once has no login to prepare for.
+        void Rehearse()
+        {
+            try
+            {
+                backend.RehearseLogin();
+            }
+            catch (Exception problem) when (problem is SqliteException or InvalidOperationException or ObjectDisposedException)
+            {
+            }
+        }
     }
 }

@@ -86,6 +86,17 @@ public sealed class BackendTests : IAsyncLifetime
     }
 
     [Fact]
+    public void ALoginRehearsedAtTheStartLeavesNothingBehind()
+    {
+        server.Services.GetRequiredService<Backend>().RehearseLogin();
+        var rows = server.Services.GetRequiredService<Database>().Transact(sql => sql.FirstOrDefault<int>(
+            "SELECT (SELECT count(*) FROM accounts) + (SELECT count(*) FROM tickets) + (SELECT count(*) FROM user_data)"));
+
+        Assert.Equal(0, rows);
+        Assert.True(ann.Login("device").NewlyCreated);
+    }
+
+    [Fact]
     public async Task BadRequestsAreRefusedAndChangeNothing()
     {
         var ticket = ann.Login("device").SessionTicket;

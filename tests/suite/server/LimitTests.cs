@@ -27,7 +27,9 @@ public sealed class LimitTests : IDisposable
 
         (string Subject, Func<int, WebCall> Call, int Burst, string[] Secrets)[] cases =
         [
-            ("new accounts from 203.0.113.7", attempt => Login($"device {attempt}", Home), 30, ["device 1", "device 31"]),
+            // Each try from a device of its own, refused ones among them.
+            ("new accounts from 203.0.113.7", attempt => Login($"device {attempt}", Home), 30,
+                [.. Enumerable.Range(0, 100).Select(attempt => $"device {attempt}")]),
             ($"reports from account {players[0].PlayFabId}", _ => Report(players[0], Home), 5, [players[0].SessionTicket]),
             // Each report from an account of its own.
             ("reports from 203.0.113.9", attempt => Report(players[1 + attempt], neighbour), 20,
@@ -75,18 +77,19 @@ public sealed class LimitTests : IDisposable
     {
         using var data = new TempFolder();
         var files = new ServerFiles(data.Path);
-        (ServerFiles? Hosted, string? SetKey, string Offered)[] cases =
+        var elsewhere = new Uri("http://203.0.113.5:7460");
+        (Uri? NamedServer, string? SetKey, string Offered)[] cases =
         [
-            (files, null, "MADE"),
-            (files, "", "MADE"),
-            (files, "SET", "SET"),
-            (null, null, ""),
-            (null, "", ""),
+            (null, null, "MADE"),
+            (null, "", "MADE"),
             (null, "SET", "SET"),
+            (elsewhere, null, ""),
+            (elsewhere, "", ""),
+            (elsewhere, "SET", "SET"),
         ];
 
         // The key is made by a server that is just starting, after the game has settled what to offer.
-        var offers = cases.Select(offer => ServerFiles.SecretKeyToOffer(offer.Hosted, offer.SetKey)).ToList();
+        var offers = cases.Select(offer => files.SecretKeyToOffer(offer.NamedServer, offer.SetKey)).ToList();
         File.WriteAllText(files.SecretKeyPath, "MADE");
         Assert.Equal(cases.Select(offer => offer.Offered), offers.Select(offer => offer()));
     }

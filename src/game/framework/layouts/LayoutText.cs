@@ -34,12 +34,14 @@ static class LayoutText
     static string Text(params float[] components) =>
         $"({string.Join(", ", components.Select(component => component.ToString("F1", CultureInfo.InvariantCulture)))})";
 
+    // Written without the vector's indexer, which the code compiled ahead leaves to be compiled when the menu first shows.
     static Vector4 Read(JsonNode? element, string member)
     {
         var text = (string?)element?[member] ?? "";
-        var vector = Vector4.Zero;
-        foreach (var (index, piece) in text.Trim('(', ')').Split(',', StringSplitOptions.RemoveEmptyEntries).Take(3).Index())
-            vector[index] = float.Parse(piece, CultureInfo.InvariantCulture);
-        return vector;
+        var pieces = text.Trim('(', ')').Split(',', StringSplitOptions.RemoveEmptyEntries);
+        Span<float> components = stackalloc float[3];
+        for (var index = 0; index < Math.Min(pieces.Length, components.Length); index++)
+            components[index] = float.Parse(pieces[index], CultureInfo.InvariantCulture);
+        return new Vector4(components[0], components[1], components[2], 0);
     }
 }

@@ -76,6 +76,8 @@ public sealed class ChatServiceTests : IDisposable
 
         ann.Chat.Publish(channel, "the code is for friends only");
         world.Run(1);
+        // Its own place's secret, in a pass made out for the friends' room, right before it speaks.
+        stranger.Chat.Subscribe([channel], stranger.Rooms.Pass! with { Room = "4321" });
         stranger.Chat.Publish(channel, "hello from outside");
         world.Run(1);
         Assert.Equal($"{ann.Id} in {channel}: the code is for friends only", bob.Heard());

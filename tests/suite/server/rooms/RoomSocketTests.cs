@@ -83,7 +83,7 @@ public class RoomSocketTests
     }
 
     [Fact]
-    public async Task OneAddressHoldsAFewHundredLinksAtMostAndAnotherIsNotHeldUp()
+    public async Task OneAddressHoldsAFewHundredLinksAtMostAndNeitherAnotherNorThisMachineIsHeldUp()
     {
         using var folder = new TempFolder();
         var cancel = TestContext.Current.CancellationToken;
@@ -107,6 +107,13 @@ public class RoomSocketTests
             links.Add(next);
             await Task.Delay(200, cancel);
             Assert.Equal(HubConnectionState.Connected, next.State);
+
+            // This machine's own are not counted: its profiles, and the programs that measure the server, come from loopback.
+            for (var i = 0; i <= LinksPerAddress.Limit; i++)
+                links.Add(await Open(server, address: null, cancel));
+            await Task.Delay(200, cancel);
+            Assert.All(
+                links.TakeLast(LinksPerAddress.Limit + 1), link => Assert.Equal(HubConnectionState.Connected, link.State));
         }
         finally
         {
@@ -134,15 +141,16 @@ public class RoomSocketTests
         }
     }
 
-    // As a proxy on this machine names the caller. It pings as the game does: the server drops a link that is silent for
-    // longer than that, which a slow start of a few hundred links would otherwise see.
-    static async Task<HubConnection> Open(WebApplication server, string address, CancellationToken cancel)
+    // As a proxy on this machine names the caller, or from this machine itself. It pings as the game does: the server drops
+    // a link that is silent for longer than that, which a slow start of a few hundred links would otherwise see.
+    static async Task<HubConnection> Open(WebApplication server, string? address, CancellationToken cancel)
     {
         var link = new HubConnectionBuilder()
             .WithUrl(new Uri(new Uri(server.Urls.First()), RoomRequest.Hub), HttpTransportType.WebSockets, http =>
             {
                 http.SkipNegotiation = true;
-                http.Headers["X-Forwarded-For"] = address;
+                if (address is not null)
+                    http.Headers["X-Forwarded-For"] = address;
             })
             .WithKeepAliveInterval(Wire.KeepAlive)
             .Build();

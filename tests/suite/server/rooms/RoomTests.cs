@@ -126,14 +126,18 @@ public sealed class RoomTests : IDisposable
         ann.Client.SetAway(true);
         ann.Client.Call("stale", CallTarget.Others, []);
         world.Run(3);
+        // Another than the master names nobody but itself.
+        cat.Client.SetMasterClient(cat.Client.Players[1]);
+        world.Run(1);
         bob.Client.SetMasterClient(bob.Client.LocalPlayer);
         bob.Client.Call("fresh", CallTarget.Others, []);
         world.Run(1);
-        Assert.Equal("stale from 1*, master 2, fresh from 2*", cat.Heard());
+        Assert.Equal("stale from 1*, master 1, master 2, fresh from 2*", cat.Heard());
         Assert.Equal("claimed from 2, master 2, fresh from 2*", ann.Heard());
 
         ann.Client.SetAway(false);
         ann.Client.SetMasterClient(ann.Client.LocalPlayer);
+        world.Run(1);
         bob.Client.SetMasterClient(bob.Client.Players[2]);
         world.Run(1);
         Assert.Equal(("master 2, master 3", "master 3"), (ann.Heard(), cat.Heard()));
@@ -262,13 +266,17 @@ public sealed class RoomTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, "one link")]
-    [InlineData(12, "a new account for each link, behind one address")]
-    public void GuessingPrivateCodesSoonEndsAndNeverFindsARoomInItsLifetime(int accounts, string how)
+    [InlineData(1, true, "one link")]
+    [InlineData(12, false, "a new account for each link, behind one address")]
+    [InlineData(12, true, "one account, with a link from each of many addresses")]
+    public void GuessingPrivateCodesSoonEndsAndNeverFindsARoomInItsLifetime(int links, bool oneAccount, string how)
     {
         var friends = Create("4321", ForThree with { IsVisible = false });
         friends.Heard();
-        var guessers = Enumerable.Range(0, accounts).Select(_ => Connect(address: "one router")).ToList();
+        var ticket = Tickets.Issue(world);
+        var guessers = Enumerable.Range(0, links)
+            .Select(link => oneAccount ? Connect(address: $"home {link}", ticket: ticket) : Connect(address: "one router"))
+            .ToList();
         var (guesses, code) = (0, 0);
 
         // As fast as the service lets them, for twice a room's empty time-to-live.
@@ -346,7 +354,8 @@ public sealed class RoomTests : IDisposable
         // None of the codes is taken, and a second room waits until the first that somebody shares is closed.
         var player = Create("0099", ForThree with { IsVisible = false });
         Assert.Equal("joined as 1", player.Heard());
-        Assert.Equal("joined as 2", Join("held").Heard());
+        var friend = Join("held");
+        Assert.Equal("joined as 2", friend.Heard());
         holder.Client.Disconnect();
         world.Run(1);
         holder.Client.Connect("1", holder.Ticket);
@@ -355,6 +364,13 @@ public sealed class RoomTests : IDisposable
         holder.Client.CreateRoom("second", ForThree with { IsVisible = false });
         world.Run(1);
         Assert.Equal("create failed 32701", holder.Heard());
+
+        // As the table there starts, its new master closes the room.
+        friend.Client.ChangeRoom(new(IsOpen: false));
+        world.Run(1);
+        holder.Client.CreateRoom("second", ForThree with { IsVisible = false });
+        world.Run(1);
+        Assert.Equal("joined as 1", holder.Heard());
     }
 
     [Theory]
@@ -407,12 +423,12 @@ public sealed class RoomTests : IDisposable
         return player;
     }
 
-    Listener Connect(string version = "1", string? address = null)
+    Listener Connect(string version = "1", string? address = null, string? ticket = null)
     {
         var line = world.Network.AddLine();
         line.Address = address ?? line.Address;
         (line.Latency, line.Jitter) = (0.05, 0.1);
-        var player = new Listener(line, world.Clock, Tickets.Issue(world));
+        var player = new Listener(line, world.Clock, ticket ?? Tickets.Issue(world));
         lines[player] = line;
         player.Client.Connect(version, player.Ticket);
         world.Run(1);
