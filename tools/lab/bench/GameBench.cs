@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Diagnostics;
+using System.Runtime;
 using SkiaSharp;
 
 namespace Mirab.Lab;
@@ -8,7 +9,9 @@ namespace Mirab.Lab;
 /// The frames of offline games at one table, from the end of the first deal to the deal after the last result, stepped
 /// and drawn as the window does: only what changed, on a picture that holds the last one. The copy to a window is not in
 /// it, and the machine's other work is, so the slowest frames are listed with where their time went, and the art that had
-/// to be rasterised during play is counted.
+/// to be rasterised during play is counted. It runs under the game's collector, the workstation one, with the game's
+/// collection of the young generation after each frame counted in that frame; the lab, whose soaks want the server
+/// collector, runs itself again for it.
 /// </summary>
 static class GameBench
 {
@@ -35,10 +38,14 @@ static class GameBench
         return command;
     }
 
-    static void Run(int games, int seats, int edition, SKSizeI size)
+    static int Run(int games, int seats, int edition, SKSizeI size)
     {
+        if (GCSettings.IsServerGC)
+            return RunWithWorkstationCollector();
+
         var (frames, rasterised) = Play(games, seats, edition, size);
         var times = frames.Select(frame => frame.Milliseconds).Order().ToList();
+        Console.WriteLine("collector workstation");
         Console.WriteLine($"frames {times.Count}");
         Console.WriteLine($"frame_p50_ms {times[times.Count / 2]:F2}");
         Console.WriteLine($"frame_p99_ms {times[(int)(times.Count * 0.99)]:F2}");
@@ -46,6 +53,25 @@ static class GameBench
         Console.WriteLine($"rasterised_after_deal {rasterised}");
         foreach (var (milliseconds, parts) in frames.OrderByDescending(frame => frame.Milliseconds).Take(SlowestListed))
             Console.WriteLine($"frame_slow {milliseconds:F1} ms: {parts}");
+        return 0;
+    }
+
+    /// <summary>The same command in a process of its own whose collector is the workstation one, as the game's.</summary>
+    static int RunWithWorkstationCollector()
+    {
+        const string ServerCollector = "DOTNET_gcServer";
+        if (Environment.GetEnvironmentVariable(ServerCollector) == "0")
+            throw new InvalidOperationException("The lab keeps the server collector although told not to");
+
+        // Started by the runtime's host, the lab's own library comes first among the arguments; started as itself, not.
+        var arguments = Environment.GetCommandLineArgs();
+        var program = Environment.ProcessPath!;
+        var hosted = Path.GetFileNameWithoutExtension(program) == "dotnet";
+        var start = new ProcessStartInfo(program, hosted ? arguments : arguments[1..]);
+        start.Environment[ServerCollector] = "0";
+        using var child = Process.Start(start)!;
+        child.WaitForExit();
+        return child.ExitCode;
     }
 
     static (List<(double Milliseconds, string Parts)> Frames, int Rasterised) Play(
@@ -65,6 +91,7 @@ static class GameBench
         var frames = new List<(double, string)>();
         var (results, showingResult, lastEnded) = (0, false, double.PositiveInfinity);
         var (dealt, rasterised) = (0.0, 0);
+        var nursery = new Nursery();
         for (var at = 0.0; at < lastEnded + ResultSeconds; at += world.FrameTime)
         {
             var paused = GC.GetTotalPauseDuration();
@@ -74,6 +101,8 @@ static class GameBench
             var drew = device.App.NeedsRedraw;
             if (drew)
                 device.Do(() => device.App.DrawChanges(surface.Canvas));
+            // As the window's frame loop: within the frame, so that a collection's pause shows in its figures.
+            nursery.CollectWhenFull();
             var milliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             if (dealt == 0)
             {

@@ -1,4 +1,4 @@
-namespace Mirab.Desktop;
+namespace Mirab.Engine;
 
 /// <summary>
 /// Keeps the collector's youngest generation small. The runtime sizes it from the processor's cache, and on a machine
@@ -7,7 +7,7 @@ namespace Mirab.Desktop;
 /// that time while the live objects stayed flat. Collected after every few megabytes, the young objects reuse the same
 /// pages.
 /// </summary>
-sealed class Nursery
+public sealed class Nursery
 {
     const long LargestBytes = 4 << 20;
 
