@@ -86,7 +86,8 @@ public sealed class Backend : IAccountDirectory
         };
         database.Rehearse(sql =>
         {
-            sql.Execute("INSERT INTO accounts (id, title, device_hash, coins) VALUES ('', @title, @device, 0)", new { title, device });
+            sql.Execute(
+                "INSERT INTO accounts (id, title, device_hash, coins) VALUES ('', @title, @device, 0)", new { title, device });
             sql.Execute("INSERT INTO user_data (account, key, value, permission) VALUES ('', '', '', 0)");
             var account = Sessions.Find(sql, title, device)!;
             var payload = Payload(sql, account, everything);

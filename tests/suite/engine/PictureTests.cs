@@ -204,7 +204,8 @@ public sealed class PictureTests : KitTest
         string name, float red, float green, float blue, float alpha, float sliceScale, int width, int height)
     {
         var sprite = Device.App.Content.Sprite(name)!;
-        Stage(() => [new Node("sliced").Having(new Image { Sprite = sprite, Color = new Color(red, green, blue, alpha), SliceScale = sliceScale })
+        Stage(() => [new Node("sliced")
+            .Having(new Image { Sprite = sprite, Color = new Color(red, green, blue, alpha), SliceScale = sliceScale })
             .Sized(width, height).At(0.5f * (width % 2), 0.5f * (height % 2))]);
         using var shown = Device.Render();
 
@@ -212,11 +213,13 @@ public sealed class PictureTests : KitTest
         using (var canvas = new SKCanvas(expected))
         {
             canvas.Clear(SKColors.Black);
-            using var bitmap = sprite.Rasterize((int)MathF.Round(sprite.Size.X * sliceScale), (int)MathF.Round(sprite.Size.Y * sliceScale));
+            using var bitmap =
+                sprite.Rasterize((int)MathF.Round(sprite.Size.X * sliceScale), (int)MathF.Round(sprite.Size.Y * sliceScale));
             var corner = Math.Min((int)MathF.Round(sprite.Slice * sliceScale), (Math.Min(bitmap.Width, bitmap.Height) - 1) / 2);
             static byte Byte(float value) => (byte)MathF.Round(value * 255);
             using var tint = SKColorFilter.CreateBlendMode(new SKColor(Byte(red), Byte(green), Byte(blue)), SKBlendMode.Modulate);
-            using var paint = new SKPaint { IsAntialias = true, Color = SKColors.White.WithAlpha(Byte(alpha)), ColorFilter = tint };
+            using var paint =
+                new SKPaint { IsAntialias = true, Color = SKColors.White.WithAlpha(Byte(alpha)), ColorFilter = tint };
             var area = SKRect.Create(640 - (width / 2), 360 - (height / 2), width, height);
             canvas.DrawImageNinePatch(bitmap, new SKRectI(corner, corner, bitmap.Width - corner, bitmap.Height - corner), area,
                 SKFilterMode.Linear, paint);
