@@ -13,6 +13,18 @@ public sealed record LoginWithCustomIDRequest(
 /// <summary>What the answer to a login is to carry besides the ticket.</summary>
 public sealed record InfoRequestParameters
 {
+    /// <summary>All that the game's login asks for.</summary>
+    public static InfoRequestParameters Everything { get; } = new()
+    {
+        GetUserVirtualCurrency = true,
+        GetUserData = true,
+        GetPlayerProfile = true,
+        GetPlayerStatistics = true,
+        GetTitleData = true,
+        GetUserAccountInfo = true,
+        ProfileConstraints = Protocol.ProfileConstraints.NameAndAvatar,
+    };
+
     public bool GetUserVirtualCurrency { get; init; }
 
     public bool GetUserData { get; init; }

@@ -74,23 +74,13 @@ public sealed class Backend : IAccountDirectory
     public void RehearseLogin()
     {
         var (title, device) = (DefaultTitles.Phone, ServerKeys.Hash(""));
-        var everything = new InfoRequestParameters
-        {
-            GetUserVirtualCurrency = true,
-            GetUserData = true,
-            GetPlayerProfile = true,
-            GetPlayerStatistics = true,
-            GetTitleData = true,
-            GetUserAccountInfo = true,
-            ProfileConstraints = ProfileConstraints.NameAndAvatar,
-        };
         database.Rehearse(sql =>
         {
             sql.Execute(
                 "INSERT INTO accounts (id, title, device_hash, coins) VALUES ('', @title, @device, 0)", new { title, device });
             sql.Execute("INSERT INTO user_data (account, key, value, permission) VALUES ('', '', '', 0)");
             var account = Sessions.Find(sql, title, device)!;
-            var payload = Payload(sql, account, everything);
+            var payload = Payload(sql, account, InfoRequestParameters.Everything);
             var ticket = sessions.IssueTicket(sql, account);
             sessions.HolderOf(sql, ticket);
             Replies.Data(new LoginResult(account.Id, ticket, keys.VoiceKeyOf(account.Id), false, payload));

@@ -7,17 +7,6 @@ public sealed partial class PlayFabManager
 {
     const int MaxCustomIdLength = 30;
 
-    static readonly InfoRequestParameters LoginInfo = new()
-    {
-        GetUserVirtualCurrency = true,
-        GetUserData = true,
-        GetPlayerProfile = true,
-        GetPlayerStatistics = true,
-        GetTitleData = true,
-        GetUserAccountInfo = true,
-        ProfileConstraints = ProfileConstraints.NameAndAvatar,
-    };
-
     public UserAccountInfo? userAccountInfo { get; private set; }
 
     static IntroScreenUIController? Menu => GameManager.instance.introScreenUIController;
@@ -53,7 +42,9 @@ public sealed partial class PlayFabManager
             PlayerPreference.oldCoins = PlayerPreference.coins;
 
         var customId = App.DeviceId[..Math.Min(App.DeviceId.Length, MaxCustomIdLength)];
-        Backend.LoginWithCustomID(new(Edition.playfabID, customId, CreateAccount: true, LoginInfo), OnLoggedIn, OnPlayfabError);
+        var request =
+            new LoginWithCustomIDRequest(Edition.playfabID, customId, CreateAccount: true, InfoRequestParameters.Everything);
+        Backend.LoginWithCustomID(request, OnLoggedIn, OnPlayfabError);
     }
 
     void OnLoggedIn(LoginResult result)
