@@ -63,7 +63,7 @@ sealed unsafe class FrameLoop(App app, GameWindow window, Speakers? speakers)
         }
         exposed = false;
         // Within the frame's time: a collection's pause is the frame's, and shows in its figures.
-        nursery.CollectWhenFull();
+        nursery.CollectBetweenFrames(app);
         times?.Ended(draws);
 
         var rest = (draws ? window.ShortestFrameTime : IdleFrameTime) - Stopwatch.GetElapsedTime(start);

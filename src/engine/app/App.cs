@@ -46,6 +46,13 @@ public sealed partial class App : IDisposable
     public long Frame { get; private set; }
     public string Title { get; set; } = "";
     public bool KeepScreenAwake { get; set; }
+
+    /// <summary>
+    /// Asked for at a moment when a pause costs the player nothing, such as a table that has just opened and not yet
+    /// dealt. The host that keeps the collector's young generation small (<see cref="Nursery"/>) collects every
+    /// generation after this frame and clears it; a host that leaves the collector alone, as the tests do, ignores it.
+    /// </summary>
+    public bool WantsWholeCollection { get; set; }
     public bool IsPaused { get; private set; }
     public bool HasQuit { get; private set; }
 

@@ -14,8 +14,26 @@ public sealed class Nursery
     long allocatedAtCollection = GC.GetTotalAllocatedBytes();
     int collections = GC.CollectionCount(0);
 
+    /// <summary>
+    /// Between frames: every generation, compacted, when the application asks for it. What a table's opening leaves to
+    /// be kept is then moved to the oldest generation at once; left young, it was copied by the first collections in
+    /// play, one of them a pause of 20 to 40 ms in the middle of a game. Otherwise, the youngest generation once it is full.
+    /// </summary>
+    public void CollectBetweenFrames(App app)
+    {
+        if (!app.WantsWholeCollection)
+        {
+            CollectWhenFull();
+            return;
+        }
+
+        app.WantsWholeCollection = false;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        (collections, allocatedAtCollection) = (GC.CollectionCount(0), GC.GetTotalAllocatedBytes());
+    }
+
     /// <summary>Between frames: collects the youngest generation once it holds that much, unless the runtime just has.</summary>
-    public void CollectWhenFull()
+    void CollectWhenFull()
     {
         var allocated = GC.GetTotalAllocatedBytes();
         if (GC.CollectionCount(0) == collections && allocated - allocatedAtCollection < LargestBytes)

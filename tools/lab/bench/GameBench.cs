@@ -78,6 +78,8 @@ static class GameBench
         int games, int seats, int edition, SKSizeI size)
     {
         using var world = new World();
+        // As the window's frame loop, which keeps it from the start: the table opens with it already counting.
+        var nursery = new Nursery();
         var device = world.AddPlayer(edition: edition);
         device.Do(() => device.App.Resize(size.Width, size.Height));
         device.OpenTable(PlayModes.Offline, seats);
@@ -91,7 +93,6 @@ static class GameBench
         var frames = new List<(double, string)>();
         var (results, showingResult, lastEnded) = (0, false, double.PositiveInfinity);
         var (dealt, rasterised) = (0.0, 0);
-        var nursery = new Nursery();
         for (var at = 0.0; at < lastEnded + ResultSeconds; at += world.FrameTime)
         {
             var paused = GC.GetTotalPauseDuration();
@@ -102,7 +103,7 @@ static class GameBench
             if (drew)
                 device.Do(() => device.App.DrawChanges(surface.Canvas));
             // As the window's frame loop: within the frame, so that a collection's pause shows in its figures.
-            nursery.CollectWhenFull();
+            nursery.CollectBetweenFrames(device.App);
             var milliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             if (dealt == 0)
             {

@@ -115,6 +115,7 @@ public sealed partial class GameScene : Component
         }
 
         preparePictures();
+        Game.CollectBeforePlay();
         if (Game.isOnlineGame)
             goOnline();
         else

@@ -79,6 +79,12 @@ public static partial class Game
     /// </summary>
     public static void GCCollect() => GC.Collect(0, GCCollectionMode.Optimized, blocking: false);
 
+    /// <summary>
+    /// Before a table's first deal, after the frame that opens it: a whole collection, which leaves the young generation's
+    /// collections in play little to keep (see <see cref="Nursery.CollectBetweenFrames"/>).
+    /// </summary>
+    public static void CollectBeforePlay() => App.Current.WantsWholeCollection = true;
+
     static T? IfAlive<T>(T? panel) where T : Component => panel is { IsDestroyed: false } ? panel : null;
 
     sealed class State

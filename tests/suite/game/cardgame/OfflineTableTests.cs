@@ -16,10 +16,12 @@ public sealed class OfflineTableTests : IDisposable
     public void Dispose() => world.Dispose();
 
     [Fact]
-    public void NoPictureIsRasterisedOnceTheCardsAreDealt()
+    public void ATableIsReadiedBeforeItsFirstDealAndNothingIsRasterisedAfterIt()
     {
         device.Do(() => device.App.Resize(1280, 720));
         device.OpenTable(PlayModes.Offline, seats: 2);
+        // What the opening left behind is collected at once, in the window, rather than by a collection in play.
+        Assert.True(device.Get(() => device.App.WantsWholeCollection && Table.mPhase != TurnPhase.Open));
         _ = new TablePlayer(device);
         using var surface = SKSurface.Create(new SKImageInfo(1280, 720));
         var trace = new DrawTrace();
