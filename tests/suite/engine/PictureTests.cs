@@ -223,6 +223,7 @@ public sealed class PictureTests : KitTest
     [InlineData("ui/round-glow", 1f, 0.8f, 0.2f, 0.7f, 0.5f, 200, 120)]
     [InlineData("ui/button-blue", 1f, 1f, 1f, 1f, 1f, 260, 84)]
     [InlineData("ui/tab-selected", 0.5f, 1f, 0.5f, 0.8f, 1f, 90, 40)]
+    [InlineData("ui/round-hairline", 0.4f, 0.8f, 0.6f, 0.7f, 0.46875f, 387, 168)]
     public void ASlicedImageLooksAsSkiaStretchesIt(
         string name, float red, float green, float blue, float alpha, float sliceScale, int width, int height)
     {
