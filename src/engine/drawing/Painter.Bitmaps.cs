@@ -108,15 +108,13 @@ sealed partial class Painter
                     FillSlice(color, target);
                     continue;
                 }
-                var even = (column, row) switch
+                if (sliced.Smoothed(column, row) is { } part)
                 {
-                    (1, 1) => sliced.MiddleIsEven,
-                    (1, _) => sliced.RowsAreEven,
-                    (_, 1) => sliced.ColumnsAreEven,
-                    _ => true,
-                };
+                    Canvas.DrawImage(part, target, Smooth, paint);
+                    continue;
+                }
                 var source = new SKRect(fromX[column], fromY[row], fromX[column + 1], fromY[row + 1]);
-                Canvas.DrawImage(bitmap, source, target, even ? Exact : Smooth, paint);
+                Canvas.DrawImage(bitmap, source, target, Exact, paint);
             }
         }
     }

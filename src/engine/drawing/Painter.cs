@@ -79,17 +79,43 @@ sealed partial class Painter(RasterCache rasters) : IDisposable
             DrawOver(node, node.Layer.DrawnOver, toPixels, opacity);
     }
 
-    // The parts that a layer's bitmap left out, each where it stands now.
+    // The parts that a layer's bitmap left out, each where it stands now, within the clips of the nodes above it.
     void DrawOver(Node layerNode, IReadOnlyList<Node> parts, in Matrix3x2 toPixels, float opacity)
     {
         foreach (var part in parts)
         {
-            var (local, alpha, shown) = (part.LocalMatrix, opacity, part.ActiveSelf);
+            var (local, alpha, shown, clipped) = (part.LocalMatrix, opacity, part.ActiveSelf, layerNode.Clips);
             for (var node = part.Parent; shown && node is not null && node != layerNode; node = node.Parent)
+            {
                 (local, alpha, shown) = (local * node.LocalMatrix, alpha * (node.Opacity?.Alpha ?? 1), node.ActiveSelf);
-            if (shown)
+                clipped |= node.Clips;
+            }
+            if (!shown)
+                continue;
+            if (!clipped || part.Parent is not { } parent)
+            {
                 DrawNode(part, local * toPixels, alpha);
+                continue;
+            }
+
+            var saved = Canvas.Save();
+            ClipDownTo(parent, layerNode, toPixels, alpha);
+            DrawNode(part, local * toPixels, alpha);
+            Canvas.RestoreToCount(saved);
         }
+    }
+
+    // Clips as drawing the layer's tree down to this node does, and answers with the node's matrix.
+    Matrix3x2 ClipDownTo(Node node, Node layerNode, in Matrix3x2 toPixels, float opacity)
+    {
+        var above = node == layerNode || node.Parent is null ? toPixels : ClipDownTo(node.Parent, layerNode, toPixels, opacity);
+        var matrix = node == layerNode ? toPixels : node.LocalMatrix * above;
+        if (node.Clips)
+        {
+            Enter(matrix, opacity);
+            Canvas.ClipRect(node.Rect.ToSkia());
+        }
+        return matrix;
     }
 
     void DrawContents(Node node, in Matrix3x2 toPixels, float opacity)

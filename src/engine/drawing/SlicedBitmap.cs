@@ -13,23 +13,39 @@ sealed class SlicedBitmap : IDisposable
 {
     readonly bool ownsBitmap;
 
+    // The parts that are smoothed as they stretch, each a bitmap of its own: smoothed within the whole bitmap, a part would
+    // take in the edge of the part beside it, which a nine-slice keeps apart.
+    readonly SKImage?[] smoothed = new SKImage?[9];
+
     public SlicedBitmap(SKImage bitmap, int corner, SKColor tint)
     {
         (Corner, ownsBitmap) = (corner, tint != SKColors.White);
         Bitmap = ownsBitmap ? Tinted(bitmap, tint) : bitmap;
-        using var pixmap = Bitmap.PeekPixels();
-        if (pixmap is null || pixmap.BytesPerPixel != sizeof(uint))
-            return;
+        using (var pixmap = Bitmap.PeekPixels())
+        {
+            if (pixmap is { BytesPerPixel: sizeof(uint) })
+            {
+                var pixels = MemoryMarshal.Cast<byte, uint>(pixmap.GetPixelSpan());
+                var (width, height, stride) = (pixmap.Width, pixmap.Height, pixmap.RowBytes / sizeof(uint));
+                var (middleX, middleY) = (corner..(width - corner), corner..(height - corner));
+                RowsAreEven = IsEven(pixels, stride, middleX, 0..corner)
+                    && IsEven(pixels, stride, middleX, (height - corner)..height);
+                ColumnsAreEven = IsEven(pixels, stride, 0..corner, middleY, alongY: true)
+                    && IsEven(pixels, stride, (width - corner)..width, middleY, alongY: true);
+                MiddleIsEven = IsEven(pixels, stride, middleX, middleY) && IsEven(pixels, stride, middleX, middleY, alongY: true);
+                if (MiddleIsEven && pixmap.GetPixelColor(corner, corner) is { Alpha: 0 or 255 } middle)
+                    Middle = middle;
+            }
+        }
 
-        var pixels = MemoryMarshal.Cast<byte, uint>(pixmap.GetPixelSpan());
-        var (width, height, stride) = (pixmap.Width, pixmap.Height, pixmap.RowBytes / sizeof(uint));
-        var (middleX, middleY) = (corner..(width - corner), corner..(height - corner));
-        RowsAreEven = IsEven(pixels, stride, middleX, 0..corner) && IsEven(pixels, stride, middleX, (height - corner)..height);
-        ColumnsAreEven = IsEven(pixels, stride, 0..corner, middleY, alongY: true)
-            && IsEven(pixels, stride, (width - corner)..width, middleY, alongY: true);
-        MiddleIsEven = IsEven(pixels, stride, middleX, middleY) && IsEven(pixels, stride, middleX, middleY, alongY: true);
-        if (MiddleIsEven && pixmap.GetPixelColor(corner, corner) is { Alpha: 0 or 255 } middle)
-            Middle = middle;
+        ReadOnlySpan<int> xs = [0, corner, Bitmap.Width - corner, Bitmap.Width];
+        ReadOnlySpan<int> ys = [0, corner, Bitmap.Height - corner, Bitmap.Height];
+        for (var part = 0; part < smoothed.Length; part++)
+        {
+            var (column, row) = (part % 3, part / 3);
+            if (!IsEvenPart(column, row))
+                smoothed[part] = Bitmap.Subset(new SKRectI(xs[column], ys[row], xs[column + 1], ys[row + 1]));
+        }
     }
 
     public SKImage Bitmap { get; }
@@ -46,8 +62,22 @@ sealed class SlicedBitmap : IDisposable
     /// <summary>The middle's one colour, when it is opaque or clear.</summary>
     public SKColor? Middle { get; }
 
+    // Whether the part, counted from the top left, is the same all along the way in which it is stretched.
+    bool IsEvenPart(int column, int row) => (column, row) switch
+    {
+        (1, 1) => MiddleIsEven,
+        (1, _) => RowsAreEven,
+        (_, 1) => ColumnsAreEven,
+        _ => true,
+    };
+
+    /// <summary>A part that is not even, as a bitmap of its own to be drawn smoothed.</summary>
+    public SKImage? Smoothed(int column, int row) => smoothed[(row * 3) + column];
+
     public void Dispose()
     {
+        foreach (var part in smoothed)
+            part?.Dispose();
         if (ownsBitmap)
             Bitmap.Dispose();
     }

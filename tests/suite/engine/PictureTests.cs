@@ -193,6 +193,29 @@ public sealed class PictureTests : KitTest
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APartDrawnOverALayerIsClippedAsInIt(bool byTheLayer)
+    {
+        Node Panel(bool cached)
+        {
+            var part = Square("part").Sized(100, 40).At(60, 0);
+            var window = Group("window", cached ? part.DrawnOver() : part).Sized(80, 80);
+            window.Rotation = 30;
+            var panel = Group("panel", byTheLayer ? window : window.Having(new ClipRect())).Sized(byTheLayer ? 80 : 200);
+            panel = byTheLayer ? panel.Having(new ClipRect()) : panel;
+            return cached ? panel.Having(new CachedLayer()) : panel;
+        }
+
+        Stage(() => [Panel(cached: true)]);
+        using var cached = Device.Render();
+        Stage(() => [Panel(cached: false)]);
+        using var whole = Device.Render();
+        Assert.Equal(SKColors.Black, whole.GetPixel(640 + 100, 360));
+        Assert.Equal(whole.Pixels, cached.Pixels);
+    }
+
+    [Theory]
     [InlineData("ui/panel", 1f, 1f, 1f, 1f, 1f, 600, 400)]
     [InlineData("ui/round", 0.4f, 0.2f, 0.8f, 1f, 0.625f, 640, 70)]
     [InlineData("ui/round", 0.9f, 0.7f, 0.1f, 0.45f, 1f, 300, 50)]
@@ -200,6 +223,7 @@ public sealed class PictureTests : KitTest
     [InlineData("ui/round-glow", 1f, 0.8f, 0.2f, 0.7f, 0.5f, 200, 120)]
     [InlineData("ui/button-blue", 1f, 1f, 1f, 1f, 1f, 260, 84)]
     [InlineData("ui/tab-selected", 0.5f, 1f, 0.5f, 0.8f, 1f, 90, 40)]
+    [InlineData("ui/round-hairline", 0.4f, 0.8f, 0.6f, 0.7f, 0.46875f, 387, 168)]
     public void ASlicedImageLooksAsSkiaStretchesIt(
         string name, float red, float green, float blue, float alpha, float sliceScale, int width, int height)
     {
