@@ -11,7 +11,9 @@ namespace Mirab.Lab;
 /// it, and the machine's other work is, so the slowest frames are listed with where their time went, and the art that had
 /// to be rasterised during play is counted. It runs under the game's collector, the workstation one, with the game's
 /// collection of the young generation after each frame counted in that frame; the lab, whose soaks want the server
-/// collector, runs itself again for it.
+/// collector, runs itself again for it. The code is compiled as it first runs, as in a build of the project rather than
+/// the published game, which has it compiled ahead: the first time that something happens, as the first result, costs
+/// more here.
 /// </summary>
 static class GameBench
 {
@@ -56,7 +58,7 @@ static class GameBench
         return 0;
     }
 
-    /// <summary>The same command in a process of its own whose collector is the workstation one, as the game's.</summary>
+    /// <summary>The same command in a process of its own whose collector and compiler are set as the game's.</summary>
     static int RunWithWorkstationCollector()
     {
         const string ServerCollector = "DOTNET_gcServer";
@@ -69,6 +71,8 @@ static class GameBench
         var hosted = Path.GetFileNameWithoutExtension(program) == "dotnet";
         var start = new ProcessStartInfo(program, hosted ? arguments : arguments[1..]);
         start.Environment[ServerCollector] = "0";
+        // As the game's project sets it: no profiling of methods in order to compile them again.
+        start.Environment["DOTNET_TieredPGO"] = "0";
         using var child = Process.Start(start)!;
         child.WaitForExit();
         return child.ExitCode;
