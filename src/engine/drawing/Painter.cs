@@ -79,11 +79,13 @@ sealed partial class Painter(RasterCache rasters) : IDisposable
             DrawOver(node, node.Layer.DrawnOver, toPixels, opacity);
     }
 
-    // The parts that a layer's bitmap left out, each where it stands now, within the clips of the nodes above it.
+    // The parts that a layer's bitmap left out, each where it stands now, within the clips of the nodes above it. Counted
+    // through, as a frame at rest allocates nothing: the pile's top card is such a part.
     void DrawOver(Node layerNode, IReadOnlyList<Node> parts, in Matrix3x2 toPixels, float opacity)
     {
-        foreach (var part in parts)
+        for (var i = 0; i < parts.Count; i++)
         {
+            var part = parts[i];
             var (local, alpha, shown, clipped) = (part.LocalMatrix, opacity, part.ActiveSelf, layerNode.Clips);
             for (var node = part.Parent; shown && node is not null && node != layerNode; node = node.Parent)
             {

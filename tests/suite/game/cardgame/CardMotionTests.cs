@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Mirab.Tests.CardGame;
 
 public sealed class CardMotionTests : IDisposable
@@ -66,7 +68,7 @@ public sealed class CardMotionTests : IDisposable
     }
 
     [Fact]
-    public void AWaitingTableIsStillAndItsCachedPartsLoseNothing()
+    public void AWaitingTableIsStillItsCachedPartsLoseNothingAndItsFramesAllocateNothing()
     {
         device.AwaitFirstTurn(seats: 4);
         device.StackHand(GameScene.YOU, string.Join(' ', Deck.fullDeck().TakeLast(19)));
@@ -78,5 +80,20 @@ public sealed class CardMotionTests : IDisposable
         Assert.False(device.App.NeedsRedraw);
         using var cached = device.Render();
         Assert.DoesNotContain(partByPart.Bytes.Zip(cached.Bytes), pair => Math.Abs(pair.First - pair.Second) > 48);
+
+        // Stepped and drawn whole at rest, with the pile's top card drawn over its bitmap, a frame leaves nothing to collect.
+        using var surface = SKSurface.Create(new SKImageInfo(1280, 720));
+        var allocated = device.Get(() =>
+        {
+            device.App.Draw(surface.Canvas);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var frame = 0; frame < 30; frame++)
+            {
+                device.App.Step(world.FrameTime);
+                device.App.Draw(surface.Canvas);
+            }
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+        Assert.Equal(0, allocated);
     }
 }
