@@ -13,6 +13,7 @@ sealed unsafe class FrameLoop(App app, GameWindow window, Speakers? speakers)
     readonly InputBridge input = new(app, window);
     readonly FrameTimes? times = FrameTimes.FromEnvironment();
     readonly Nursery nursery = new();
+    readonly SKRectI[] wholeWindow = new SKRectI[1];
     long lastStep = Stopwatch.GetTimestamp();
     bool hasShownPicture;
     bool limitsSteps;
@@ -72,17 +73,18 @@ sealed unsafe class FrameLoop(App app, GameWindow window, Speakers? speakers)
         times?.Rested();
     }
 
-    SKRectI Paint(SKCanvas canvas, bool holdsLastPicture)
+    IReadOnlyList<SKRectI> Paint(SKCanvas canvas, bool holdsLastPicture)
     {
         if (holdsLastPicture && !exposed)
         {
-            var part = app.DrawChanges(canvas);
+            var parts = app.DrawChanges(canvas);
             times?.Painted();
-            return part;
+            return parts;
         }
         app.Draw(canvas);
         times?.Painted();
-        return SKRectI.Create(window.PixelSize);
+        wholeWindow[0] = SKRectI.Create(window.PixelSize);
+        return wholeWindow;
     }
 
     void Handle(in SDL_Event happened)

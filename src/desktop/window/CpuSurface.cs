@@ -14,25 +14,37 @@ sealed unsafe class CpuSurface(SDL_Window* window) : IWindowSurface
 
     public bool HasVsync => false;
 
-    public void Draw(SKSizeI pixels, Func<SKCanvas, bool, SKRectI> paint)
+    public void Draw(SKSizeI pixels, Func<SKCanvas, bool, IReadOnlyList<SKRectI>> paint)
     {
         var isNew = picture is null || picture->w != pixels.Width || picture->h != pixels.Height;
         if (isNew)
             Allocate(pixels);
         var drawn = paint(surface!.Canvas, !isNew);
-        if (drawn.IsEmpty)
+        if (drawn.Count == 0)
             return;
 
         // The window's own pixels may be of any format; the blit converts. Pixels that SDL has made anew get all of ours.
         var screen = SDL_GetWindowSurface(window);
         if (screen is null)
             return;
-        var part = new SDL_Rect { x = drawn.Left, y = drawn.Top, w = drawn.Width, h = drawn.Height };
-        var isWhole = screen != shownOn || (part.w >= pixels.Width && part.h >= pixels.Height);
+        var isWhole = screen != shownOn || drawn[0] is { Width: var width, Height: var height }
+            && width >= pixels.Width && height >= pixels.Height;
         shownOn = screen;
-        if (isWhole ? !SDL_BlitSurface(picture, null, screen, null) : !SDL_BlitSurface(picture, &part, screen, &part))
+        if (isWhole)
+        {
+            if (SDL_BlitSurface(picture, null, screen, null))
+                SDL_UpdateWindowSurface(window);
             return;
-        _ = isWhole ? SDL_UpdateWindowSurface(window) : SDL_UpdateWindowSurfaceRects(window, &part, 1);
+        }
+
+        var parts = stackalloc SDL_Rect[drawn.Count];
+        for (var i = 0; i < drawn.Count; i++)
+        {
+            parts[i] = new SDL_Rect { x = drawn[i].Left, y = drawn[i].Top, w = drawn[i].Width, h = drawn[i].Height };
+            if (!SDL_BlitSurface(picture, &parts[i], screen, &parts[i]))
+                return;
+        }
+        SDL_UpdateWindowSurfaceRects(window, parts, drawn.Count);
     }
 
     public void Dispose()

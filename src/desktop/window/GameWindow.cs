@@ -85,7 +85,7 @@ sealed unsafe class GameWindow : IDisposable
         SDL_ShowWindow(Handle);
     }
 
-    public void Draw(Func<SKCanvas, bool, SKRectI> paint)
+    public void Draw(Func<SKCanvas, bool, IReadOnlyList<SKRectI>> paint)
     {
         X11Errors.IsDrawing = true;
         surface.Draw(PixelSize, paint);

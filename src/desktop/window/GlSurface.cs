@@ -53,7 +53,7 @@ sealed unsafe class GlSurface : IWindowSurface
     }
 
     // A swap leaves the back buffer undefined, so each picture is drawn whole.
-    public void Draw(SKSizeI pixels, Func<SKCanvas, bool, SKRectI> paint)
+    public void Draw(SKSizeI pixels, Func<SKCanvas, bool, IReadOnlyList<SKRectI>> paint)
     {
         if (target?.Size != pixels)
         {

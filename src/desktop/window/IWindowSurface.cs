@@ -10,7 +10,7 @@ interface IWindowSurface : IDisposable
 
     /// <summary>
     /// Shows what <paramref name="paint"/> draws. It is told whether the canvas still holds the picture that it drew last,
-    /// and answers with the pixels that it has drawn.
+    /// and answers with the parts that it has drawn.
     /// </summary>
-    void Draw(SKSizeI pixels, Func<SKCanvas, bool, SKRectI> paint);
+    void Draw(SKSizeI pixels, Func<SKCanvas, bool, IReadOnlyList<SKRectI>> paint);
 }

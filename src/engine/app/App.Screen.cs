@@ -9,11 +9,18 @@ public sealed partial class App
     // Beyond this share of the screen, drawing a part of it saves too little to be worth adding up the parts.
     const float LargestPartShare = 0.5f;
 
+    // Parts apart that changed are drawn apart, up to so many; beyond, the nearest are joined.
+    const int MostParts = 12;
+
     readonly List<Canvas> canvases = [];
+    readonly List<SKRectI> changedParts = [];
+    readonly List<SKRectI> drawnParts = [];
+    readonly List<Node> changedTrees = [];
+    readonly List<ClipPlayer> clips = [];
+    readonly SKRegion changedRegion = new();
     Painter? painter;
     bool needsLayout;
     bool changedAll = true;
-    SKRectI changedPart;
 
     /// <summary>In pixels.</summary>
     public Vector2 ScreenSize { get; private set; } = new(1280, 720);
@@ -21,8 +28,12 @@ public sealed partial class App
     /// <summary>Something visible has changed since the last <see cref="Draw"/>.</summary>
     public bool NeedsRedraw
     {
-        get => changedAll || !changedPart.IsEmpty;
-        internal set => (changedAll, changedPart) = (value, SKRectI.Empty);
+        get => changedAll || changedParts.Count > 0;
+        internal set
+        {
+            changedAll = value;
+            changedParts.Clear();
+        }
     }
 
     /// <summary>The enabled canvases, from back to front.</summary>
@@ -48,28 +59,44 @@ public sealed partial class App
     {
         using var scope = Enter();
         TimedLayout();
+        ForgetChangedTrees(addBounds: false);
         NeedsRedraw = false;
         Paint(target);
     }
 
     /// <summary>
     /// Draws what has changed since the last drawing, on a target that still holds that picture, and answers with the
-    /// pixels that it drew: the whole screen, unless only a few small things changed.
+    /// parts that it drew, which lie apart: the whole screen, unless only a few small things changed. The list is the
+    /// same each time, and holds these parts until the next drawing.
     /// </summary>
-    public SKRectI DrawChanges(SKCanvas target)
+    public IReadOnlyList<SKRectI> DrawChanges(SKCanvas target)
     {
         using var scope = Enter();
         TimedLayout();
-        var part = changedAll ? SKRectI.Create((int)ScreenSize.X, (int)ScreenSize.Y) : changedPart;
+        ForgetChangedTrees(addBounds: true);
+        IncludeWholeWhereCut();
+        drawnParts.Clear();
+        if (changedAll)
+            drawnParts.Add(SKRectI.Create((int)ScreenSize.X, (int)ScreenSize.Y));
+        else
+            drawnParts.AddRange(changedParts);
+        var isWhole = changedAll;
         NeedsRedraw = false;
-        if (part.IsEmpty)
-            return part;
+        if (isWhole || drawnParts.Count == 0)
+        {
+            if (isWhole)
+                Paint(target);
+            return drawnParts;
+        }
 
+        changedRegion.SetEmpty();
+        foreach (var part in drawnParts)
+            changedRegion.Op(part, SKRegionOperation.Union);
         var saved = target.Save();
-        target.ClipRect(part);
+        target.ClipRegion(changedRegion);
         Paint(target);
         target.RestoreToCount(saved);
-        return part;
+        return drawnParts;
     }
 
     /// <summary>Brings every row, column and fitted text up to date. Drawing and hit testing do so by themselves.</summary>
@@ -108,9 +135,121 @@ public sealed partial class App
         pixels.Intersect(SKRectI.Create((int)ScreenSize.X, (int)ScreenSize.Y));
         if (pixels.IsEmpty)
             return;
-        changedPart = changedPart.IsEmpty ? pixels : SKRectI.Union(changedPart, pixels);
-        if ((float)changedPart.Width * changedPart.Height > LargestPartShare * ScreenSize.X * ScreenSize.Y)
+        // Parts that meet become one, so that those listed lie apart and their areas add up.
+        for (var i = changedParts.Count - 1; i >= 0; i--)
+        {
+            if (!changedParts[i].IntersectsWithInclusive(pixels))
+                continue;
+            pixels = SKRectI.Union(pixels, changedParts[i]);
+            changedParts.RemoveAt(i);
+            i = changedParts.Count;
+        }
+        if (changedParts.Count == MostParts)
+        {
+            var nearest = NearestPart(pixels);
+            var joined = SKRectI.Union(pixels, changedParts[nearest]);
+            changedParts.RemoveAt(nearest);
+            InvalidatePart(joined);
+            return;
+        }
+        changedParts.Add(pixels);
+
+        var area = 0f;
+        foreach (var part in changedParts)
+            area += (float)part.Width * part.Height;
+        if (area > LargestPartShare * ScreenSize.X * ScreenSize.Y)
             NeedsRedraw = true;
+    }
+
+    /// <summary>
+    /// A node's tree is about to change: what it covers now is drawn again, and what it covers when the screen is next
+    /// drawn.
+    /// </summary>
+    internal void InvalidateTree(Node node)
+    {
+        if (changedAll || node.IsListedAsChanged)
+            return;
+        if (node.DrawnBounds() is not { } bounds)
+        {
+            NeedsRedraw = true;
+            return;
+        }
+        InvalidatePart(bounds);
+        node.IsListedAsChanged = true;
+        changedTrees.Add(node);
+    }
+
+    void ForgetChangedTrees(bool addBounds)
+    {
+        foreach (var node in changedTrees)
+        {
+            node.IsListedAsChanged = false;
+            if (!addBounds || changedAll || !node.ActiveInHierarchy)
+                continue;
+            if (node.DrawnBounds() is { } bounds)
+                InvalidatePart(bounds);
+            else
+                NeedsRedraw = true;
+        }
+        changedTrees.Clear();
+    }
+
+    /// <summary>
+    /// A clip draws shapes whose edges a changed part that cuts across them would draw otherwise, by up to a quarter of
+    /// the range of a colour: a clip that a part cuts is drawn whole.
+    /// </summary>
+    internal void FollowClip(ClipPlayer clip, bool follows)
+    {
+        if (follows)
+            clips.Add(clip);
+        else
+            clips.Remove(clip);
+    }
+
+    // A part that takes in a clip meets no other part, as parts that meet are joined: this comes to an end.
+    void IncludeWholeWhereCut()
+    {
+        for (var joined = true; joined && !changedAll;)
+        {
+            joined = false;
+            foreach (var clip in clips)
+            {
+                if (changedAll || !clip.IsShown)
+                    continue;
+                var bounds = clip.Node.PixelBounds();
+                bounds.Intersect(SKRectI.Create((int)ScreenSize.X, (int)ScreenSize.Y));
+                if (!IsCut(bounds))
+                    continue;
+                InvalidatePart(bounds);
+                joined = true;
+            }
+        }
+    }
+
+    bool IsCut(SKRectI bounds)
+    {
+        var meets = false;
+        foreach (var part in changedParts)
+        {
+            if (part.Contains(bounds))
+                return false;
+            meets |= part.IntersectsWith(bounds);
+        }
+        return meets;
+    }
+
+    int NearestPart(SKRectI pixels)
+    {
+        var (nearest, leastGrowth) = (0, float.MaxValue);
+        for (var i = 0; i < changedParts.Count; i++)
+        {
+            var part = changedParts[i];
+            var joined = SKRectI.Union(pixels, part);
+            var growth = (float)joined.Width * joined.Height - (float)part.Width * part.Height;
+            if (growth < leastGrowth)
+                (nearest, leastGrowth) = (i, growth);
+        }
+        return nearest;
     }
 
     void Paint(SKCanvas target)

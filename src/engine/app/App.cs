@@ -121,6 +121,7 @@ public sealed partial class App : IDisposable
         HasQuit = true;
         Rasters.Clear();
         painter?.Dispose();
+        changedRegion.Dispose();
     }
 
     /// <summary>Runs game code so that its failure costs one error line and not the frame.</summary>

@@ -39,6 +39,9 @@ public sealed class CachedLayer : Component
         // the next picture is moving, and drawn part by part until it rests.
         var isMoving = OnlyAtRest && hasChanged && changedBefore;
         (changedBefore, hasChanged) = (hasChanged, false);
+        // Once it rests, it is drawn as one bitmap again, which may differ from its parts by a step of colour.
+        if (isMoving)
+            App.InvalidateTree(Node);
         return !isMoving;
     }
 
@@ -63,6 +66,9 @@ public sealed class CachedLayer : Component
         var bounds = OnlyAtRest ? painter.OnWholePixels(rect) : rect;
         var slides = OnlyAtRest && bounds != lastBounds;
         lastBounds = bounds;
+        // Once it rests, it is drawn anew where it stands, which may be a pixel away from where the bitmap slid to.
+        if (slides)
+            App.InvalidateTree(Node);
         if (painter.PixelScale != pictureScale || (bounds != pictureBounds && !slides))
             Forget();
 

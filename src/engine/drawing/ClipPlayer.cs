@@ -77,6 +77,26 @@ public sealed class ClipPlayer : Graphic
         Seek(IsPlaying ? next % range.Length : range.Last);
     }
 
+    /// <summary>It draws something now, as far as it and its node's ancestors go.</summary>
+    internal bool IsShown
+    {
+        get
+        {
+            if (Clip is null || (HideWhenStopped && !IsPlaying) || Color.A <= 0 || !Node.ActiveInHierarchy)
+                return false;
+            for (var node = Node; node is not null; node = node.Parent)
+            {
+                if (node.Opacity?.Alpha <= 0)
+                    return false;
+            }
+            return true;
+        }
+    }
+
+    protected override void OnEnable() => App.FollowClip(this, follows: true);
+
+    protected override void OnDisable() => App.FollowClip(this, follows: false);
+
     protected override void OnDestroy() => Unload();
 
     internal override void Draw(Painter painter)

@@ -10,6 +10,9 @@ public abstract class Graphic : Component
     /// <summary>A press in the node's rectangle lands here and not on what lies behind.</summary>
     public bool CatchesPointer { get; set; }
 
+    /// <summary>Where in its node's space it may draw: its rectangle, unless it says otherwise. Null if not known.</summary>
+    internal virtual Rect? Reach => Node.Rect;
+
     internal virtual void Draw(Painter painter)
     {
     }
@@ -30,8 +33,9 @@ public abstract class Graphic : Component
     {
         if (EqualityComparer<T>.Default.Equals(field, value))
             return false;
-        field = value;
+        // While the picture still stands as it was drawn, so that what it covered is drawn again.
         Node?.InvalidatePicture();
+        field = value;
         return true;
     }
 }

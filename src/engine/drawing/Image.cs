@@ -22,6 +22,19 @@ public sealed class Image : Graphic
     /// <summary>How much of the sprite shows, clockwise from the top: 0 to 1.</summary>
     public float Fill { get; set => Repaint(ref field, Math.Clamp(value, 0, 1)); } = 1;
 
+    // A covering sprite reaches beyond the rectangle.
+    internal override Rect? Reach
+    {
+        get
+        {
+            var rect = Node.Rect;
+            if (Sprite is not { Slice: 0 } || Fit != ImageFit.Cover || rect.Width <= 0 || rect.Height <= 0)
+                return rect;
+            var size = FittedSize(Sprite.Size, rect.Size);
+            return new Rect(rect.Center - size / 2, size);
+        }
+    }
+
     internal override void Draw(Painter painter)
     {
         var rect = Node.Rect;

@@ -10,8 +10,8 @@ public sealed class OpacityGroup : Component
         {
             if (field == value)
                 return;
+            Node?.InvalidatePlace();
             field = value;
-            (Node?.Parent ?? Node)?.InvalidatePicture();
         }
     } = 1;
 

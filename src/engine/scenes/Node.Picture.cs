@@ -13,6 +13,9 @@ public sealed partial class Node
     internal Layout? Layout { get; set; }
     internal bool Clips { get; set; }
 
+    /// <summary>Listed among the trees that changed since the screen was last drawn.</summary>
+    internal bool IsListedAsChanged { get; set; }
+
     /// <summary>Lays out this node and all that is switched on below it, now, even while an ancestor is inactive.</summary>
     public void RefreshLayout()
     {
@@ -59,34 +62,104 @@ public sealed partial class Node
         App.InvalidatePart(PixelBounds());
     }
 
-    /// <summary>The layers that hold this node's picture must be drawn anew, up to a part that is drawn over them.</summary>
+    /// <summary>
+    /// This node's picture changes where it stands: the pixels that its tree covered are drawn again, and those that it
+    /// covers when the screen is next drawn. The cached layers that hold it are drawn anew, up to a part that is drawn over
+    /// them. Called before the change, while the tree still stands as it was drawn.
+    /// </summary>
     internal void InvalidatePicture()
     {
         if (!ActiveInHierarchy)
             return;
-        App.NeedsRedraw = true;
-        for (var node = this; node is not null; node = node.Parent)
+        App.InvalidateTree(this);
+        MarkLayersStale(this);
+    }
+
+    /// <summary>
+    /// This node's tree moves, or turns more or less transparent, as a whole: its own layer keeps its bitmap. Called before
+    /// the change.
+    /// </summary>
+    internal void InvalidatePlace()
+    {
+        if (!ActiveInHierarchy)
+            return;
+        App.InvalidateTree(this);
+        // A part drawn over its layer moves over the bitmap, which stays as it is.
+        if (!IsDrawnOver && Parent is not null)
+            MarkLayersStale(Parent);
+    }
+
+    // A layer that is drawn anew may be drawn part by part where it was one bitmap, which can differ by a step of colour
+    // anywhere in it: all of it is drawn again.
+    static void MarkLayersStale(Node from)
+    {
+        for (var node = from; node is not null; node = node.Parent)
         {
-            node.Layer?.MarkStale();
+            if (node.Layer is not null)
+            {
+                node.Layer.MarkStale();
+                node.App.InvalidateTree(node);
+            }
             if (node.IsDrawnOver)
                 return;
         }
     }
 
-    // World space has y up from the bottom of the screen; pixels count down from the top. Antialiased edges bleed a pixel.
-    SKRectI PixelBounds()
+    /// <summary>
+    /// The pixels that this node's tree may cover as it stands now, as far as drawing it reaches: its graphics, its layers'
+    /// bitmaps and what lies below it. Null where a graphic cannot tell.
+    /// </summary>
+    internal SKRectI? DrawnBounds()
     {
-        var (rect, world, height) = (Rect, WorldMatrix, App.ScreenSize.Y);
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        if (!AddReach(WorldMatrix, ref min, ref max))
+            return null;
+        // A layer that slides is drawn on whole pixels, up to one away.
+        return min.X > max.X ? SKRectI.Empty : ToPixels(min, max, bleed: 2);
+    }
+
+    bool AddReach(in Matrix3x2 world, ref Vector2 min, ref Vector2 max)
+    {
+        if (Graphic is not null)
+        {
+            if (Graphic.Reach is not { } reach)
+                return false;
+            Include(reach, world, ref min, ref max);
+        }
+        if (Layer is not null)
+            Include(Rect.Shrunk(new Insets(-Layer.Margin)), world, ref min, ref max);
+        foreach (var child in children)
+        {
+            if (child is { ActiveSelf: true, Canvas: null } && !child.AddReach(child.LocalMatrix * world, ref min, ref max))
+                return false;
+        }
+        return true;
+    }
+
+    internal SKRectI PixelBounds()
+    {
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        Include(Rect, WorldMatrix, ref min, ref max);
+        return ToPixels(min, max, bleed: 1);
+    }
+
+    static void Include(in Rect rect, in Matrix3x2 world, ref Vector2 min, ref Vector2 max)
+    {
         ReadOnlySpan<Vector2> corners =
             [rect.Min, new(rect.Right, rect.Bottom), new(rect.Left, rect.Top), rect.Max];
-        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
         foreach (var corner in corners)
         {
             var point = Vector2.Transform(corner, world);
             (min, max) = (Vector2.Min(min, point), Vector2.Max(max, point));
         }
+    }
+
+    // World space has y up from the bottom of the screen; pixels count down from the top. Antialiased edges bleed a pixel.
+    SKRectI ToPixels(Vector2 min, Vector2 max, int bleed)
+    {
+        var height = App.ScreenSize.Y;
         var bounds = SKRectI.Ceiling(new SKRect(min.X, height - max.Y, max.X, height - min.Y), outwards: true);
-        bounds.Inflate(1, 1);
+        bounds.Inflate(bleed, bleed);
         return bounds;
     }
 }

@@ -109,13 +109,8 @@ public sealed partial class Node
     {
         if (field.Equals(value))
             return;
+        if (ActiveSelf)
+            InvalidatePlace();
         field = value;
-        if (!ActiveSelf)
-            return;
-        // A part drawn over its layer moves over the bitmap, which stays as it is.
-        if (IsDrawnOver)
-            App.NeedsRedraw = true;
-        else
-            Parent?.InvalidatePicture();
     }
 }

@@ -81,6 +81,22 @@ public sealed class Label : Graphic
             Node.Size = Node.Size with { Y = TextSize.Y + Margin.Total.Y };
     }
 
+    // The letters may reach beyond the box, and their glyphs and outline beyond their lines.
+    internal override Rect? Reach
+    {
+        get
+        {
+            var (rect, layout, origin) = (Node.Rect, Layout, Origin);
+            var (left, right, size) = (rect.Left, rect.Right, FontSize);
+            foreach (var line in layout.Lines)
+                (left, right, size) = (Math.Min(left, origin.X + line.Left),
+                    Math.Max(right, origin.X + line.Left + line.Width), Math.Max(size, line.Size));
+            var (bottom, top) = (Math.Min(rect.Bottom, origin.Y - layout.Size.Y), Math.Max(rect.Top, origin.Y));
+            return new Rect(new Vector2(left, bottom), new Vector2(right - left, top - bottom))
+                .Shrunk(new Insets(-(size + Outline)));
+        }
+    }
+
     internal override void Draw(Painter painter)
     {
         var origin = Origin;

@@ -92,6 +92,9 @@ public sealed partial class TextField
 
         bool IsLit { get; set => Repaint(ref field, value); }
 
+        // Drawn where the text's letters are, which may lie beyond this node.
+        internal override Rect? Reach => null;
+
         public void Restart()
         {
             shownSince = App.Time;

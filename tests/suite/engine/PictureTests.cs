@@ -134,13 +134,14 @@ public sealed class PictureTests : KitTest
         {
             change();
             using var canvas = new SKCanvas(shown);
-            Device.Do(() => drawn.Add(Device.App.DrawChanges(canvas) is var part ? part.Width * part.Height : 0));
+            Device.Do(() => drawn.Add(Area(Device.App.DrawChanges(canvas))));
             rendered.Add(trace.LayersRendered);
         }
         using var atRest = Device.Render();
         rendered.Add(trace.LayersRendered);
         Assert.Equal([0, 0, 1, 0], rendered);
-        Assert.Equal([66 * 66, 1280 * 720, 1280 * 720], drawn);
+        // The count fits its width, which lays the screen out anew; the row is in the layer, drawn anew with its shadow.
+        Assert.Equal([66 * 66, 1280 * 720, (240 + 2 * 32 + 4) * (240 + 2 * 32 + 4)], drawn);
 
         var position = gift.Progress;
         Stage(() => [Panel(cached: false)]);
@@ -283,11 +284,23 @@ public sealed class PictureTests : KitTest
         Assert.True(Device.App.NeedsRedraw);
     }
 
-    public static TheoryData<string> ChangesBesideAClip => ["nothing", "a colour", "a place", "a text", "a tween"];
+    // With the most pixels that drawing the change may take: the clip's own, 64 square and a pixel around, comes each time.
+    public static TheoryData<string, int> ChangesBesideAClip => new()
+    {
+        { "nothing", 66 * 66 },
+        // The cover meets the clip, and the two are drawn as one: 100 square and two pixels around.
+        { "a colour", (33 + 24 + 52) * (33 + 52 - 16 + 35) },
+        // Where the square was and where it is, apart from each other and from the clip.
+        { "a place", 66 * 66 + 2 * 104 * 104 },
+        // A longer text in a box that no longer fits it: its lines reach below the box, and glyphs beyond their lines.
+        { "a text", 1280 * 720 / 4 },
+        // Where the square was and where it is, which meet.
+        { "a tween", 66 * 66 + 2 * 104 * 104 },
+    };
 
     [Theory]
     [MemberData(nameof(ChangesBesideAClip))]
-    public void DrawingOnlyWhatChangedLeavesTheSamePictureAsDrawingItAll(string change)
+    public void DrawingOnlyWhatChangedLeavesTheSamePictureAsDrawingItAll(string change, int most)
     {
         ClipPlayer gift = null!;
         Image cover = null!;
@@ -298,7 +311,8 @@ public sealed class PictureTests : KitTest
             Square("under").Sized(300),
             Animation("FreeCoins", "", 64, 64).Bind(out gift),
             Square("cover").At(24, 16).Set<Image>(image => image.Color = new Color(0, 0, 1, 0.5f)).Bind(out cover),
-            Text("Free coins").At(0, -50).Bind(out label),
+            Text("Free coins").At(0, -50).Bind(out label)
+                .Set<Label>(label => (label.FitWidth, label.FitHeight) = (false, false)),
             Square("faraway").At(-500, 250).Keep(out faraway),
         ]);
         gift.Play("FreeChips");
@@ -312,20 +326,22 @@ public sealed class PictureTests : KitTest
             {
                 case "a colour": cover.Color = Red; break;
                 case "a place": faraway.AnchoredPosition = new Vector2(500, -250); break;
-                case "a text": label.Text = "Coins"; break;
+                case "a text": label.Text = "Many more free coins"; break;
                 case "a tween": faraway.TweenPosition(new Vector2(0, 250), 1); break;
             }
         });
         if (change == "a tween")
             World.Run(0.1);
-        SKRectI drawn = default;
+        var drawn = 0;
         using (var canvas = new SKCanvas(shown))
-            Device.Do(() => drawn = Device.App.DrawChanges(canvas));
+            Device.Do(() => drawn = Area(Device.App.DrawChanges(canvas)));
 
         using var whole = Device.Render();
         Assert.Equal(whole.Pixels, shown.Pixels);
-        Assert.Equal(change == "nothing" ? 66 * 66 : 1280 * 720, drawn.Width * drawn.Height);
+        Assert.InRange(drawn, 66 * 66, most);
     }
+
+    static int Area(IReadOnlyList<SKRectI> parts) => parts.Sum(part => part.Width * part.Height);
 
     [Fact]
     public void ARowSharesOutWhatIsLeftAndAColumnGrowsWithItsWrappedText()

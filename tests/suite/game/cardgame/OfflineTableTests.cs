@@ -48,6 +48,57 @@ public sealed class OfflineTableTests : IDisposable
         Assert.Empty(rasterised);
     }
 
+    // Two tables of the same seed, one drawn by its changes on the last picture as the window does, the other drawn whole,
+    // through a deal, a game and the next deal: a change that draws too little leaves a trail on the first.
+    [Theory]
+    [InlineData(1, 3)]
+    [InlineData(5, 3)]
+    [InlineData(2, 4)]
+    public void ATableDrawnByItsChangesLooksAsIfDrawnWholeFrameAfterFrame(int seed, int seats)
+    {
+        using var first = new World(seed) { FrameTime = world.FrameTime };
+        using var second = new World(seed) { FrameTime = world.FrameTime };
+        var (byChanges, whole) = (Table(first), Table(second));
+        using var shown = SKSurface.Create(new SKImageInfo(1280, 720));
+        using var expected = SKSurface.Create(new SKImageInfo(1280, 720));
+        var (partly, lastFrame) = (0, double.PositiveInfinity);
+        for (var at = 0.0; at < lastFrame; at += world.FrameTime)
+        {
+            first.Step();
+            second.Step();
+            Assert.Equal(whole.App.NeedsRedraw, byChanges.App.NeedsRedraw);
+            if (!byChanges.App.NeedsRedraw)
+                continue;
+
+            var drawn = byChanges.Get(() => byChanges.App.DrawChanges(shown.Canvas).ToList());
+            whole.Do(() => whole.App.Draw(expected.Canvas));
+            partly += drawn.Sum(part => part.Width * part.Height) < 1280 * 720 / 2 ? 1 : 0;
+            Assert.True(SamePixels(shown, expected),
+                $"At {at:F2} s the picture differs, after drawing {string.Join(" ", drawn)}");
+            // Until the next game's deal is over.
+            if (double.IsInfinity(lastFrame) && byChanges.Get(() => Game.uiScreen == UIScreens.GameOverScreen))
+                lastFrame = at + 20;
+            Assert.True(at < 600, "The game has not ended");
+        }
+        Assert.True(partly > 100, $"Only {partly} frames were drawn in part");
+
+        Device Table(World world)
+        {
+            var device = world.AddDevice();
+            device.Do(() => device.App.Resize(1280, 720));
+            device.OpenTable(PlayModes.Offline, seats);
+            _ = new TablePlayer(device);
+            return device;
+        }
+
+        static bool SamePixels(SKSurface one, SKSurface other)
+        {
+            using var pixels = one.PeekPixels();
+            using var others = other.PeekPixels();
+            return pixels.GetPixelSpan().SequenceEqual(others.GetPixelSpan());
+        }
+    }
+
     [Theory]
     [InlineData("r7", 3, 1, 3)]
     [InlineData("r-", 3, 2, 3)]
