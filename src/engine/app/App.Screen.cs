@@ -53,6 +53,7 @@ public sealed partial class App
         ScreenSize = size;
         Rasters.Clear();
         InvalidateLayout();
+        NeedsRedraw = true;
     }
 
     public void Draw(SKCanvas target)
@@ -76,10 +77,10 @@ public sealed partial class App
         ForgetChangedTrees(addBounds: true);
         IncludeWholeWhereCut();
         drawnParts.Clear();
+        if (!changedAll)
+            TakeChangedRegion();
         if (changedAll)
             drawnParts.Add(SKRectI.Create((int)ScreenSize.X, (int)ScreenSize.Y));
-        else
-            drawnParts.AddRange(changedParts);
         var isWhole = changedAll;
         NeedsRedraw = false;
         if (isWhole || drawnParts.Count == 0)
@@ -89,9 +90,6 @@ public sealed partial class App
             return drawnParts;
         }
 
-        changedRegion.SetEmpty();
-        foreach (var part in drawnParts)
-            changedRegion.Op(part, SKRegionOperation.Union);
         var saved = target.Save();
         target.ClipRegion(changedRegion);
         Paint(target);
@@ -124,7 +122,11 @@ public sealed partial class App
         Trace?.Canvas("layout", since);
     }
 
-    internal void InvalidateLayout() => needsLayout = NeedsRedraw = true;
+    /// <summary>
+    /// Lays the screen out anew before the next drawing. What that moves or resizes is drawn again, as any change is; what
+    /// asked for it has marked its own tree.
+    /// </summary>
+    internal void InvalidateLayout() => needsLayout = true;
 
     /// <summary>Only these pixels have changed, if nothing else has.</summary>
     internal void InvalidatePart(SKRectI pixels)
@@ -135,12 +137,16 @@ public sealed partial class App
         pixels.Intersect(SKRectI.Create((int)ScreenSize.X, (int)ScreenSize.Y));
         if (pixels.IsEmpty)
             return;
-        // Parts that meet become one, so that those listed lie apart and their areas add up.
+        // Two parts become one where that draws no more than the two would apart, as one inside the other or two halves.
         for (var i = changedParts.Count - 1; i >= 0; i--)
         {
-            if (!changedParts[i].IntersectsWithInclusive(pixels))
+            var part = changedParts[i];
+            if (part.Contains(pixels))
+                return;
+            var joined = SKRectI.Union(pixels, part);
+            if (Area(joined) > Area(pixels) + Area(part))
                 continue;
-            pixels = SKRectI.Union(pixels, changedParts[i]);
+            pixels = joined;
             changedParts.RemoveAt(i);
             i = changedParts.Count;
         }
@@ -154,12 +160,28 @@ public sealed partial class App
         }
         changedParts.Add(pixels);
 
-        var area = 0f;
-        foreach (var part in changedParts)
-            area += (float)part.Width * part.Height;
-        if (area > LargestPartShare * ScreenSize.X * ScreenSize.Y)
-            NeedsRedraw = true;
     }
+
+    // The changed parts as one region, cut into rectangles that lie apart; or the whole screen, if they cover too much of it.
+    void TakeChangedRegion()
+    {
+        changedRegion.SetEmpty();
+        foreach (var part in changedParts)
+            changedRegion.Op(part, SKRegionOperation.Union);
+        var area = 0f;
+        using var pieces = changedRegion.CreateRectIterator();
+        while (pieces.Next(out var piece))
+        {
+            drawnParts.Add(piece);
+            area += Area(piece);
+        }
+        if (area <= LargestPartShare * ScreenSize.X * ScreenSize.Y)
+            return;
+        drawnParts.Clear();
+        NeedsRedraw = true;
+    }
+
+    static float Area(SKRectI part) => (float)part.Width * part.Height;
 
     /// <summary>
     /// A node's tree is about to change: what it covers now is drawn again, and what it covers when the screen is next
@@ -206,7 +228,7 @@ public sealed partial class App
             clips.Remove(clip);
     }
 
-    // A part that takes in a clip meets no other part, as parts that meet are joined: this comes to an end.
+    // Once a part takes in a clip, the clip is cut no more: this comes to an end.
     void IncludeWholeWhereCut()
     {
         for (var joined = true; joined && !changedAll;)
@@ -244,8 +266,7 @@ public sealed partial class App
         for (var i = 0; i < changedParts.Count; i++)
         {
             var part = changedParts[i];
-            var joined = SKRectI.Union(pixels, part);
-            var growth = (float)joined.Width * joined.Height - (float)part.Width * part.Height;
+            var growth = Area(SKRectI.Union(pixels, part)) - Area(part);
             if (growth < leastGrowth)
                 (nearest, leastGrowth) = (i, growth);
         }
@@ -271,8 +292,11 @@ public sealed partial class App
         }
     }
 
-    internal void Show(Canvas canvas) =>
+    internal void Show(Canvas canvas)
+    {
         canvases.Insert(canvases.FindLastIndex(other => other.SortOrder <= canvas.SortOrder) + 1, canvas);
+        NeedsRedraw = true;
+    }
 
     internal void Hide(Canvas canvas)
     {

@@ -16,6 +16,7 @@ public sealed class Canvas : Component
         {
             field = value;
             Node?.InvalidateLayout();
+            Node?.App.NeedsRedraw = true;
         }
     } = new(1280, 720);
 

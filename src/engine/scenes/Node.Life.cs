@@ -78,9 +78,14 @@ public sealed partial class Node
         if (active == ActiveInHierarchy)
             return;
 
+        // What the tree covered while it was shown, or what it covers once it is.
+        if (!active)
+            InvalidatePicture();
         var affected = new List<Component>();
         Propagate(affected);
         App.InvalidateLayout();
+        if (active)
+            InvalidatePicture();
         if (!active)
         {
             affected.ForEach(static component => component.Disable());

@@ -101,8 +101,8 @@ public sealed partial class Node
     {
         if (field == value)
             return;
-        field = value;
         InvalidateLayout();
+        field = value;
     }
 
     void Move<T>(ref T field, T value) where T : IEquatable<T>

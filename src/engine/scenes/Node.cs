@@ -112,6 +112,8 @@ public sealed partial class Node(string name)
 
     void Detach()
     {
+        // Where it was drawn, before it is gone from there.
+        InvalidatePicture();
         Parent?.children.Remove(this);
         Parent?.InvalidateLayout();
         Parent = null;
