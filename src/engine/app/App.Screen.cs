@@ -15,8 +15,10 @@ public sealed partial class App
     readonly List<Canvas> canvases = [];
     readonly List<SKRectI> changedParts = [];
     readonly List<SKRectI> drawnParts = [];
+    readonly List<SKRectI> paintedParts = [];
     readonly List<Node> changedTrees = [];
     readonly List<ClipPlayer> clips = [];
+    readonly List<CachedLayer> unsettled = [];
     readonly SKRegion changedRegion = new();
     Painter? painter;
     bool needsLayout;
@@ -35,6 +37,9 @@ public sealed partial class App
             changedParts.Clear();
         }
     }
+
+    /// <summary>Counts the drawings: what is decided once a drawing is kept for the parts of the screen that it paints.</summary>
+    internal int Drawings { get; private set; }
 
     /// <summary>The enabled canvases, from back to front.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
@@ -61,7 +66,9 @@ public sealed partial class App
         using var scope = Enter();
         TimedLayout();
         ForgetChangedTrees(addBounds: false);
+        unsettled.Clear();
         NeedsRedraw = false;
+        Drawings++;
         Paint(target);
     }
 
@@ -74,6 +81,7 @@ public sealed partial class App
     {
         using var scope = Enter();
         TimedLayout();
+        IncludeSettling();
         ForgetChangedTrees(addBounds: true);
         IncludeWholeWhereCut();
         drawnParts.Clear();
@@ -82,7 +90,10 @@ public sealed partial class App
         if (changedAll)
             drawnParts.Add(SKRectI.Create((int)ScreenSize.X, (int)ScreenSize.Y));
         var isWhole = changedAll;
+        paintedParts.Clear();
+        paintedParts.AddRange(changedParts);
         NeedsRedraw = false;
+        Drawings++;
         if (isWhole || drawnParts.Count == 0)
         {
             if (isWhole)
@@ -90,10 +101,15 @@ public sealed partial class App
             return drawnParts;
         }
 
-        var saved = target.Save();
-        target.ClipRegion(changedRegion);
-        Paint(target);
-        target.RestoreToCount(saved);
+        // Part by part: under a clip of many rectangles, Skia spends on a picture as much as on all that the clip's bounds
+        // take in. Where parts overlap, the same pixels come out twice.
+        foreach (var part in paintedParts)
+        {
+            var saved = target.Save();
+            target.ClipRect(part);
+            Paint(target);
+            target.RestoreToCount(saved);
+        }
         return drawnParts;
     }
 
@@ -217,6 +233,23 @@ public sealed partial class App
     }
 
     /// <summary>
+    /// The layer was drawn part by part, or its bitmap slid by whole pixels: when it rests, the next drawing shows it
+    /// otherwise, and all of it is drawn again then, even if nothing else asks for it to be drawn before.
+    /// </summary>
+    internal void FollowUnsettled(CachedLayer layer) => unsettled.Add(layer);
+
+    // They are listed anew as they are drawn.
+    void IncludeSettling()
+    {
+        foreach (var layer in unsettled)
+        {
+            if (layer.Node.ActiveInHierarchy && layer.WillChangeAll)
+                InvalidateTree(layer.Node);
+        }
+        unsettled.Clear();
+    }
+
+    /// <summary>
     /// A clip draws shapes whose edges a changed part that cuts across them would draw otherwise, by up to a quarter of
     /// the range of a colour: a clip that a part cuts is drawn whole.
     /// </summary>
@@ -228,7 +261,8 @@ public sealed partial class App
             clips.Remove(clip);
     }
 
-    // Once a part takes in a clip, the clip is cut no more: this comes to an end.
+    // As the parts are painted one by one, a clip that a part meets is joined with every part that meets it, so that it
+    // is painted whole, once. Each joining leaves fewer parts: this comes to an end.
     void IncludeWholeWhereCut()
     {
         for (var joined = true; joined && !changedAll;)
@@ -240,24 +274,33 @@ public sealed partial class App
                     continue;
                 var bounds = clip.Node.PixelBounds();
                 bounds.Intersect(SKRectI.Create((int)ScreenSize.X, (int)ScreenSize.Y));
-                if (!IsCut(bounds))
-                    continue;
-                InvalidatePart(bounds);
-                joined = true;
+                joined |= JoinAround(bounds);
             }
         }
     }
 
-    bool IsCut(SKRectI bounds)
+    // Whether the parts that meet these bounds, unless one alone takes them in, have become one that does.
+    bool JoinAround(SKRectI bounds)
     {
-        var meets = false;
+        var (meeting, whole) = (0, SKRectI.Empty);
         foreach (var part in changedParts)
         {
-            if (part.Contains(bounds))
-                return false;
-            meets |= part.IntersectsWith(bounds);
+            if (!part.IntersectsWith(bounds))
+                continue;
+            (meeting, whole) = (meeting + 1, part);
         }
-        return meets;
+        if (meeting == 0 || (meeting == 1 && whole.Contains(bounds)))
+            return false;
+
+        for (var i = changedParts.Count - 1; i >= 0; i--)
+        {
+            if (!changedParts[i].IntersectsWith(bounds))
+                continue;
+            bounds = SKRectI.Union(bounds, changedParts[i]);
+            changedParts.RemoveAt(i);
+        }
+        changedParts.Add(bounds);
+        return true;
     }
 
     int NearestPart(SKRectI pixels)

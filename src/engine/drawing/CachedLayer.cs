@@ -16,6 +16,10 @@ public sealed class CachedLayer : Component
     float pictureScale;
     bool hasChanged;
     bool changedBefore;
+    bool drawnInParts;
+    bool slid;
+    int decidedIn = -1;
+    int placedIn = -1;
 
     /// <summary>The tree covers its whole rectangle, which makes it quicker to draw.</summary>
     public bool IsOpaque { get; init; }
@@ -32,18 +36,31 @@ public sealed class CachedLayer : Component
     /// <summary>The parts of the tree that the bitmap leaves out, to be drawn over it.</summary>
     internal IReadOnlyList<Node> DrawnOver => drawnOver;
 
-    /// <summary>Asked once a frame: whether the bitmap stands in for the tree this time.</summary>
+    /// <summary>
+    /// Whether the bitmap stands in for the tree this time: decided once a drawing, which may paint the screen part by part.
+    /// </summary>
     internal bool TakesOver()
     {
+        if (decidedIn == App.Drawings)
+            return !drawnInParts;
+        decidedIn = App.Drawings;
         // A tree that changed once, as a panel does when it is filled, is drawn anew at once; one that changes again in
         // the next picture is moving, and drawn part by part until it rests.
-        var isMoving = OnlyAtRest && hasChanged && changedBefore;
+        drawnInParts = WillBeDrawnInParts;
         (changedBefore, hasChanged) = (hasChanged, false);
-        // Once it rests, it is drawn as one bitmap again, which may differ from its parts by a step of colour.
-        if (isMoving)
-            App.InvalidateTree(Node);
-        return !isMoving;
+        if (drawnInParts)
+            App.FollowUnsettled(this);
+        return !drawnInParts;
     }
+
+    /// <summary>
+    /// The next drawing shows the tree otherwise than the last did: as one bitmap where it was drawn part by part, or the
+    /// other way round, which may differ by a step of colour anywhere in it; or anew where it stands, once it has come to
+    /// rest after its bitmap slid by whole pixels.
+    /// </summary>
+    internal bool WillChangeAll => WillBeDrawnInParts != drawnInParts || slid;
+
+    bool WillBeDrawnInParts => OnlyAtRest && hasChanged && changedBefore;
 
     internal void MarkStale()
     {
@@ -64,11 +81,15 @@ public sealed class CachedLayer : Component
         // bitmap moves with it by whole pixels; once it has come to rest, it is drawn anew where it stands.
         var rect = Node.Rect.Shrunk(new Insets(-Margin));
         var bounds = OnlyAtRest ? painter.OnWholePixels(rect) : rect;
-        var slides = OnlyAtRest && bounds != lastBounds;
-        lastBounds = bounds;
-        // Once it rests, it is drawn anew where it stands, which may be a pixel away from where the bitmap slid to.
-        if (slides)
-            App.InvalidateTree(Node);
+        if (placedIn != App.Drawings)
+        {
+            placedIn = App.Drawings;
+            slid = OnlyAtRest && bounds != lastBounds;
+            lastBounds = bounds;
+            if (slid)
+                App.FollowUnsettled(this);
+        }
+        var slides = slid;
         if (painter.PixelScale != pictureScale || (bounds != pictureBounds && !slides))
             Forget();
 

@@ -89,8 +89,7 @@ public sealed partial class Node
             MarkLayersStale(Parent);
     }
 
-    // A layer that is drawn anew may be drawn part by part where it was one bitmap, which can differ by a step of colour
-    // anywhere in it: all of it is drawn again.
+    // What changes in a layer's tree is drawn again where it changes, unless the whole layer is drawn otherwise now.
     static void MarkLayersStale(Node from)
     {
         for (var node = from; node is not null; node = node.Parent)
@@ -98,7 +97,8 @@ public sealed partial class Node
             if (node.Layer is not null)
             {
                 node.Layer.MarkStale();
-                node.App.InvalidateTree(node);
+                if (node.Layer.WillChangeAll)
+                    node.App.InvalidateTree(node);
             }
             if (node.IsDrawnOver)
                 return;

@@ -140,10 +140,10 @@ public sealed class PictureTests : KitTest
         using var atRest = Device.Render();
         rendered.Add(trace.LayersRendered);
         Assert.Equal([0, 0, 1, 0], rendered);
-        // The clip, then it and the count's letters, then the layer that holds the row, drawn anew with its shadow.
+        // The clip, then it and the count's letters, then the row alone: the layer's bitmap is drawn anew, and differs there.
         Assert.Equal(66 * 66, drawn[0]);
         Assert.InRange(drawn[1], 66 * 66 + 1, 66 * 66 + 100 * 100);
-        Assert.Equal((240 + 2 * 32 + 4) * (240 + 2 * 32 + 4), drawn[2]);
+        Assert.Equal((200 + 4) * (40 + 4), drawn[2]);
 
         var position = gift.Progress;
         Stage(() => [Panel(cached: false)]);

@@ -77,11 +77,8 @@ public sealed class CardMotionTests : IDisposable
 
         using var partByPart = device.Render();
         world.Run(1);
-        // The layers that were drawn part by part ask to be drawn once more, as bitmaps; then nothing is to be drawn.
-        Assert.True(device.App.NeedsRedraw);
-        using var cached = device.Render();
-        world.Run(1);
         Assert.False(device.App.NeedsRedraw);
+        using var cached = device.Render();
         Assert.DoesNotContain(partByPart.Bytes.Zip(cached.Bytes), pair => Math.Abs(pair.First - pair.Second) > 48);
 
         // Stepped and drawn whole at rest, with the pile's top card drawn over its bitmap, a frame leaves nothing to collect.

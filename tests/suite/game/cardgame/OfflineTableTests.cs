@@ -49,7 +49,8 @@ public sealed class OfflineTableTests : IDisposable
     }
 
     // Two tables of the same seed, one drawn by its changes on the last picture as the window does, the other drawn whole,
-    // through a deal, a game and the next deal: a change that draws too little leaves a trail on the first.
+    // through a deal, a game and the next deal: a change that draws too little leaves a trail on the first. Skia draws the
+    // edge of a turned picture that a part's clip cuts across a step of colour off at most.
     [Theory]
     [InlineData(1, 3)]
     [InlineData(5, 3)]
@@ -73,7 +74,7 @@ public sealed class OfflineTableTests : IDisposable
             var drawn = byChanges.Get(() => byChanges.App.DrawChanges(shown.Canvas).ToList());
             whole.Do(() => whole.App.Draw(expected.Canvas));
             partly += drawn.Sum(part => part.Width * part.Height) < 1280 * 720 / 2 ? 1 : 0;
-            Assert.True(SamePixels(shown, expected),
+            Assert.True(AlmostSamePixels(shown, expected),
                 $"At {at:F2} s the picture differs, after drawing {string.Join(" ", drawn)}");
             // Until the next game's deal is over.
             if (double.IsInfinity(lastFrame) && byChanges.Get(() => Game.uiScreen == UIScreens.GameOverScreen))
@@ -91,11 +92,20 @@ public sealed class OfflineTableTests : IDisposable
             return device;
         }
 
-        static bool SamePixels(SKSurface one, SKSurface other)
+        static bool AlmostSamePixels(SKSurface one, SKSurface other)
         {
             using var pixels = one.PeekPixels();
             using var others = other.PeekPixels();
-            return pixels.GetPixelSpan().SequenceEqual(others.GetPixelSpan());
+            var these = pixels.GetPixelSpan();
+            var those = others.GetPixelSpan();
+            if (these.SequenceEqual(those))
+                return true;
+            for (var i = 0; i < these.Length; i++)
+            {
+                if (Math.Abs(these[i] - those[i]) > 1)
+                    return false;
+            }
+            return true;
         }
     }
 
