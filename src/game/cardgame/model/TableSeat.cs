@@ -38,6 +38,24 @@ public class TableSeat<TCard>
         Hand.Count == 2 && Matching.FindMatch(Hand, top, runningColor) >= 0;
 
     /// <summary>The colour that the hand holds most of; a tie goes to the earlier colour, a hand of wilds wishes red.</summary>
-    public CardColor CommonestColor() =>
-        COLOR_STRING_MAP.Values.Order().MaxBy(color => Hand.Count(card => card.Face.Color == color));
+    public CardColor CommonestColor()
+    {
+        // Counted by hand: queries that sort and rank the colours are made for the colours' type, so that their code is
+        // compiled as a computer seat first plays a wild card, in the middle of a game, and a build compiled ahead misses it.
+        var (commonest, most) = (CardColor.Red, -1);
+        for (var color = CardColor.Red; color <= CardColor.Yellow; color++)
+        {
+            var count = 0;
+            foreach (var card in Hand)
+            {
+                if (card.Face.Color == color)
+                    count++;
+            }
+
+            if (count > most)
+                (commonest, most) = (color, count);
+        }
+
+        return commonest;
+    }
 }
