@@ -5,6 +5,9 @@ public sealed class UIGameOverPanel : Component
 {
     const int PlainCountdownEdition = 13;
 
+    static readonly PlayerRankSort rankSort = new();
+
+    readonly List<BrevoPlayer> ranked = [];
     bool mIsGameOver;
     int mWinnerPlayerIndex = -1;
 
@@ -82,25 +85,47 @@ public sealed class UIGameOverPanel : Component
         }
     }
 
+    // Plain loops over the seats: ordering queries keyed on numbers and flags would each be compiled as the first
+    // result comes, in the frame in which it comes.
     void fillRows(List<BrevoPlayer> seats)
     {
-        foreach (var unused in mResultItems.Skip(seats.Count))
-            unused.Node.SetActive(false);
+        for (var unused = seats.Count; unused < mResultItems.Count; unused++)
+            mResultItems[unused].Node.SetActive(false);
 
-        // Ties go by player id, so that everybody at an online table sees the same places.
-        var ranked = seats.Order(new PlayerRankSort()).ThenBy(seat => seat.mID).ToList();
-        var localFirst = ranked.OrderBy(seat => seat.mSeatID != GameScene.YOU);
-        foreach (var (seat, row) in localFirst.Zip(mResultItems))
+        ranked.Clear();
+        ranked.AddRange(seats);
+        ranked.Sort(byRank);
+        fillRanked(fillRanked(0, local: true), local: false);
+    }
+
+    // Ties go by player id, so that everybody at an online table sees the same places.
+    static int byRank(BrevoPlayer x, BrevoPlayer y)
+    {
+        var byCards = rankSort.Compare(x, y);
+        return byCards != 0 ? byCards : x.mID.CompareTo(y.mID);
+    }
+
+    /// <summary>Fills rows from the given one on with the local seat, or the others, in ranked order.</summary>
+    int fillRanked(int row, bool local)
+    {
+        for (var rank = 0; rank < ranked.Count && row < mResultItems.Count; rank++)
         {
-            var position = ranked.IndexOf(seat) + 1;
-            row.mAvatar.Sprite = seat.mProfile.mAvatar.Sprite;
-            row.mPlayerName.Text = seat.mName;
-            if (!GameSkinData.gameSkin.isDesktopEdition)
-                row.mPlayerScore.Text = $"{getPositionString(position)} {Game.GetLocTxt(LKeys.PLACE)}";
-            if (seat.mSeatID != GameScene.YOU)
-                row.mWinAnim.SetActive(position == 1);
-            row.Node.SetActive(true);
+            if (ranked[rank].mSeatID == GameScene.YOU == local)
+                fillRow(mResultItems[row++], ranked[rank], position: rank + 1);
         }
+
+        return row;
+    }
+
+    static void fillRow(ResultItem row, BrevoPlayer seat, int position)
+    {
+        row.mAvatar.Sprite = seat.mProfile.mAvatar.Sprite;
+        row.mPlayerName.Text = seat.mName;
+        if (!GameSkinData.gameSkin.isDesktopEdition)
+            row.mPlayerScore.Text = $"{getPositionString(position)} {Game.GetLocTxt(LKeys.PLACE)}";
+        if (seat.mSeatID != GameScene.YOU)
+            row.mWinAnim.SetActive(position == 1);
+        row.Node.SetActive(true);
     }
 
     void showOutcome(bool won)

@@ -18,18 +18,20 @@ public sealed class HudTests : IDisposable
         Assert.True(device.CanTap("card-r7"));
     }
 
+    /// <param name="order">The seats, row by row.</param>
     [Theory]
-    [InlineData(0, "1st place|2nd place|3rd place")]
-    [InlineData(2, "1st place|2nd place|3rd place")]
-    [InlineData(10, "")]
-    public void TheResultRanksTheSeatsAndLeadsBackToTheTitle(int edition, string places)
+    [InlineData(0, "r7|y1 y2 y3|g1", "0 2 1", "1st place|2nd place|3rd place")]
+    [InlineData(2, "r7|y1 y2 y3|g1", "0 2 1", "1st place|2nd place|3rd place")]
+    [InlineData(10, "r7|y1 y2 y3|g1", "0 2 1", "")]
+    [InlineData(0, "r7|y1 y2|g1|b1 b2", "0 2 1 3", "1st place|2nd place|3rd place|4th place")]
+    public void TheResultRanksTheSeatsAndLeadsBackToTheTitle(int edition, string hands, string order, string places)
     {
-        var device = Sit(edition, "r7", "y1 y2 y3", "g1");
+        var device = Sit(edition, hands.Split('|'));
         var names = device.Table!.mPlayers.Select(seat => seat.mName).ToArray();
         device.Move("card-r7");
         world.Run(2);
         var rows = device.Labels.ToLookup(label => label.Node.Parent!.Get<ResultItem>() is null ? "" : label.Node.Name);
-        Assert.Equal([names[0], names[2], names[1]], rows["name"].Select(label => label.Text));
+        Assert.Equal(order.Split(' ').Select(seat => names[int.Parse(seat)]), rows["name"].Select(label => label.Text));
         Assert.Equal(places, string.Join('|', rows["place"].Select(label => label.Text)));
 
         Play(device.PressEscape, () => device.Tap("dialog/yes"));
