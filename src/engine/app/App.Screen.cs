@@ -27,10 +27,10 @@ public sealed partial class App
     /// <summary>In pixels.</summary>
     public Vector2 ScreenSize { get; private set; } = new(1280, 720);
 
-    /// <summary>Something visible has changed since the last <see cref="Draw"/>.</summary>
+    /// <summary>Something visible has changed since the last drawing, or may have: a tree off the screen may be on it.</summary>
     public bool NeedsRedraw
     {
-        get => changedAll || changedParts.Count > 0;
+        get => changedAll || changedParts.Count > 0 || changedTrees.Count > 0;
         internal set
         {
             changedAll = value;
@@ -175,7 +175,6 @@ public sealed partial class App
             return;
         }
         changedParts.Add(pixels);
-
     }
 
     // The changed parts as one region, cut into rectangles that lie apart; or the whole screen, if they cover too much of it.

@@ -343,6 +343,22 @@ public sealed class PictureTests : KitTest
         Assert.InRange(drawn, 66 * 66, most);
     }
 
+    [Fact]
+    public void ASquareThatComesOntoTheScreenAsksToBeDrawnThere()
+    {
+        Node square = null!;
+        Stage(() => [Square("square").At(2000, 0).Keep(out square)]);
+        using var shown = Device.Render();
+        World.Step();
+        Device.Do(() => square.AnchoredPosition = Vector2.Zero);
+
+        Assert.True(Device.App.NeedsRedraw);
+        using (var canvas = new SKCanvas(shown))
+            Device.Do(() => Device.App.DrawChanges(canvas));
+        using var whole = Device.Render();
+        Assert.Equal(whole.Pixels, shown.Pixels);
+    }
+
     static int Area(IReadOnlyList<SKRectI> parts) => parts.Sum(part => part.Width * part.Height);
 
     [Fact]
