@@ -27,6 +27,8 @@ public sealed partial class App
     /// <summary>In pixels.</summary>
     public Vector2 ScreenSize { get; private set; } = new(1280, 720);
 
+    SKRectI ScreenPixels => SKRectI.Create((int)ScreenSize.X, (int)ScreenSize.Y);
+
     /// <summary>Something visible has changed since the last drawing, or may have: a tree off the screen may be on it.</summary>
     public bool NeedsRedraw
     {
@@ -88,7 +90,7 @@ public sealed partial class App
         if (!changedAll)
             TakeChangedRegion();
         if (changedAll)
-            drawnParts.Add(SKRectI.Create((int)ScreenSize.X, (int)ScreenSize.Y));
+            drawnParts.Add(ScreenPixels);
         var isWhole = changedAll;
         paintedParts.Clear();
         paintedParts.AddRange(changedParts);
@@ -150,7 +152,7 @@ public sealed partial class App
         if (changedAll)
             return;
 
-        pixels.Intersect(SKRectI.Create((int)ScreenSize.X, (int)ScreenSize.Y));
+        pixels.Intersect(ScreenPixels);
         if (pixels.IsEmpty)
             return;
         // Two parts become one where that draws no more than the two would apart, as one inside the other or two halves.
@@ -261,7 +263,8 @@ public sealed partial class App
     }
 
     // As the parts are painted one by one, a clip that a part meets is joined with every part that meets it, so that it
-    // is painted whole, once. Each joining leaves fewer parts: this comes to an end.
+    // is painted whole, once. Each joining leaves fewer parts, or one part grown to take in a clip that it did not: this
+    // comes to an end.
     void IncludeWholeWhereCut()
     {
         for (var joined = true; joined && !changedAll;)
@@ -272,7 +275,7 @@ public sealed partial class App
                 if (changedAll || !clip.IsShown)
                     continue;
                 var bounds = clip.Node.PixelBounds();
-                bounds.Intersect(SKRectI.Create((int)ScreenSize.X, (int)ScreenSize.Y));
+                bounds.Intersect(ScreenPixels);
                 joined |= JoinAround(bounds);
             }
         }
