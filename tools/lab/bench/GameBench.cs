@@ -13,7 +13,7 @@ namespace Mirab.Lab;
 /// collection of the young generation after each frame counted in that frame; the lab, whose soaks want the server
 /// collector, runs itself again for it. The code is compiled as it first runs, as in a build of the project rather than
 /// the published game, which has it compiled ahead: the first time that something happens, as the first result, costs
-/// more here.
+/// more here, and each slow frame says how long its thread spent compiling.
 /// </summary>
 static class GameBench
 {
@@ -99,7 +99,7 @@ static class GameBench
         var (dealt, rasterised) = (0.0, 0);
         for (var at = 0.0; at < lastEnded + ResultSeconds; at += world.FrameTime)
         {
-            var paused = GC.GetTotalPauseDuration();
+            var (paused, compiling) = (GC.GetTotalPauseDuration(), JitInfo.GetCompilationTime(currentThread: true));
             var start = Stopwatch.GetTimestamp();
             world.Step();
             var stepped = Stopwatch.GetTimestamp();
@@ -121,8 +121,10 @@ static class GameBench
             {
                 var step = Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds;
                 var pause = (GC.GetTotalPauseDuration() - paused).TotalMilliseconds;
+                var compiled = (JitInfo.GetCompilationTime(currentThread: true) - compiling).TotalMilliseconds;
                 var parts = milliseconds <= SlowMilliseconds ? "" : $"game {results + 1} at {at - dealt:F2} s, "
-                    + $"step {step:F1} ms, {(drew ? trace : "no drawing")}, collector's pause {pause:F1} ms";
+                    + $"step {step:F1} ms, {(drew ? trace : "no drawing")}, collector's pause {pause:F1} ms, "
+                    + $"compiling {compiled:F1} ms";
                 frames.Add((milliseconds, parts));
             }
 
