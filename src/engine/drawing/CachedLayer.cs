@@ -89,8 +89,7 @@ public sealed class CachedLayer : Component
             if (slid)
                 App.FollowUnsettled(this);
         }
-        var slides = slid;
-        if (painter.PixelScale != pictureScale || (bounds != pictureBounds && !slides))
+        if (painter.PixelScale != pictureScale || (bounds != pictureBounds && !slid))
             Forget();
 
         if (picture is null)
