@@ -64,7 +64,7 @@ sealed unsafe class FrameLoop(App app, GameWindow window, Speakers? speakers)
         }
         exposed = false;
         // Within the frame's time: a collection's pause is the frame's, and shows in its figures.
-        nursery.CollectBetweenFrames(app);
+        nursery.CollectBetweenFrames(app, Stopwatch.GetElapsedTime(start));
         times?.Ended(draws);
 
         var rest = (draws ? window.ShortestFrameTime : IdleFrameTime) - Stopwatch.GetElapsedTime(start);

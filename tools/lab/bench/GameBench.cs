@@ -107,7 +107,7 @@ static class GameBench
             if (drew)
                 device.Do(() => device.App.DrawChanges(surface.Canvas));
             // As the window's frame loop: within the frame, so that a collection's pause shows in its figures.
-            nursery.CollectBetweenFrames(device.App);
+            nursery.CollectBetweenFrames(device.App, Stopwatch.GetElapsedTime(start));
             var milliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             if (dealt == 0)
             {

@@ -20,13 +20,16 @@ public sealed partial class GameScene
         mDeck.prepareFaces();
     }
 
+    // Then the whole collection once more: the seats' art, parsed for these pictures, stays for as long as the table, and
+    // left young it was copied again by every young collection in play.
     void prepareAvatars()
     {
-        if (Hud is not { } hud)
-            return;
-
-        var avatars = mPlayers.Select(seat => seat.mProfile.mAvatar.Sprite).Distinct().ToList();
-        hud.mGameOverPanel.prepareAvatars(avatars);
-        hud.mGameOverPanel_ios.prepareAvatars(avatars);
+        if (Hud is { } hud)
+        {
+            var avatars = mPlayers.Select(seat => seat.mProfile.mAvatar.Sprite).Distinct().ToList();
+            hud.mGameOverPanel.prepareAvatars(avatars);
+            hud.mGameOverPanel_ios.prepareAvatars(avatars);
+        }
+        Game.CollectBeforePlay();
     }
 }

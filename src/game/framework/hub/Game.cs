@@ -80,8 +80,9 @@ public static partial class Game
     public static void GCCollect() => GC.Collect(0, GCCollectionMode.Optimized, blocking: false);
 
     /// <summary>
-    /// Before a table's first deal, after the frame that opens it: a whole collection, which leaves the young generation's
-    /// collections in play little to keep (see <see cref="Nursery.CollectBetweenFrames"/>).
+    /// Before a table's first deal, after the frame that opens it and again once its seats' pictures are prepared: a whole
+    /// collection, which leaves the young generation's collections in play little to keep
+    /// (see <see cref="Nursery.CollectBetweenFrames"/>).
     /// </summary>
     public static void CollectBeforePlay() => App.Current.WantsWholeCollection = true;
 

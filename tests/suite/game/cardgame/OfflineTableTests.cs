@@ -16,7 +16,7 @@ public sealed class OfflineTableTests : IDisposable
     public void Dispose() => world.Dispose();
 
     [Fact]
-    public void ATableIsReadiedBeforeItsFirstDealAndNothingIsRasterisedAfterIt()
+    public void ATableIsReadiedBeforeItsFirstDealAndNothingIsRasterisedAfterItsLastWholeCollection()
     {
         device.Do(() => device.App.Resize(1280, 720));
         device.OpenTable(PlayModes.Offline, seats: 2);
@@ -27,16 +27,27 @@ public sealed class OfflineTableTests : IDisposable
         var trace = new DrawTrace();
         device.Do(() => device.App.Trace = trace);
 
-        // Until the result has slid in, and its countdown runs.
-        var (dealt, lastFrame, rasterised) = (false, double.PositiveInfinity, new List<string>());
+        // Until the result has slid in, and its countdown runs. As the window's host: a whole collection after each frame
+        // that asks for one, all of them before the deal. What is rasterised after the last one, in a step or in a drawing,
+        // waits in play or stays young through it.
+        var (collections, dealt, lastFrame, rasterised) = (0, false, double.PositiveInfinity, new List<string>());
         for (var at = 0.0; at < lastFrame; at += world.FrameTime)
         {
+            var before = trace.Rasterised;
             world.Step();
+            var inFrame = trace.Rasterised - before;
             if (device.App.NeedsRedraw)
             {
                 device.Do(() => device.App.DrawChanges(surface.Canvas));
-                if (dealt && trace.Rasterised > 0)
-                    rasterised.Add($"at {at:F2} s: {trace}");
+                inFrame += trace.Rasterised;
+            }
+            if (inFrame > 0)
+                rasterised.Add($"at {at:F2} s: {inFrame}, {trace}");
+            if (device.Get(() => device.App.WantsWholeCollection))
+            {
+                Assert.False(dealt, $"A whole collection is asked for in play, at {at:F2} s");
+                device.Do(() => device.App.WantsWholeCollection = false);
+                (collections, rasterised) = (collections + 1, []);
             }
             dealt |= device.Get(() => Table.mPhase == TurnPhase.Open);
             if (double.IsInfinity(lastFrame) && device.Get(() => Game.uiScreen == UIScreens.GameOverScreen))
@@ -44,7 +55,7 @@ public sealed class OfflineTableTests : IDisposable
             Assert.True(at < 600, "The game has not ended");
         }
 
-        Assert.True(dealt);
+        Assert.True(dealt && collections > 0);
         Assert.Empty(rasterised);
     }
 
