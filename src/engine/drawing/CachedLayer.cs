@@ -11,6 +11,7 @@ public sealed class CachedLayer : Component
 {
     readonly List<Node> drawnOver = [];
     SKImage? picture;
+    SKImage? framed;
     Rect pictureBounds;
     Rect lastBounds;
     float pictureScale;
@@ -70,8 +71,10 @@ public sealed class CachedLayer : Component
 
     void Forget()
     {
+        if (framed != picture)
+            framed?.Dispose();
         picture?.Dispose();
-        picture = null;
+        (picture, framed) = (null, null);
         drawnOver.Clear();
     }
 
@@ -100,8 +103,11 @@ public sealed class CachedLayer : Component
             App.Trace?.RenderLayer(since);
         }
         var corner = new Vector2(bounds.Left, bounds.Top - pictureBounds.Height);
-        if (picture is not null)
-            painter.DrawBitmap(picture, new Rect(corner, pictureBounds.Size).ToSkia(), Color.White);
+        if (picture is null)
+            return;
+        if (!painter.IsUpright)
+            framed ??= RasterCache.Frame(picture);
+        painter.DrawBitmap(picture, framed, new Rect(corner, pictureBounds.Size).ToSkia(), Color.White);
     }
 
     private protected override void OnAttach() => Node.Layer = this;

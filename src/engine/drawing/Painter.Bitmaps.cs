@@ -14,7 +14,8 @@ sealed partial class Painter
 
     readonly Dictionary<SKColor, SKColorFilter> tints = [];
 
-    bool IsUpright => matrix is { SkewX: 0, SkewY: 0, ScaleX: > 0, ScaleY: > 0 };
+    /// <summary>The node's space stands on the pixels' grid, though it may be scaled: no turn, no mirror.</summary>
+    public bool IsUpright => matrix is { SkewX: 0, SkewY: 0, ScaleX: > 0, ScaleY: > 0 };
 
     bool IsUnscaled =>
         IsUpright && Math.Abs(matrix.ScaleX / PixelScale - 1) < 0.005f && Math.Abs(matrix.ScaleY / PixelScale - 1) < 0.005f;
@@ -31,7 +32,15 @@ sealed partial class Painter
         return new Rect(corner / scale, new Vector2(pixels.Width, pixels.Height) / scale);
     }
 
-    public void DrawBitmap(SKImage bitmap, SKRect area, Color tint)
+    /// <summary>Draws one of the raster cache's bitmaps.</summary>
+    public void DrawBitmap(SKImage bitmap, SKRect area, Color tint) =>
+        DrawBitmap(bitmap, IsUpright ? null : rasters.Framed(bitmap), area, tint);
+
+    /// <summary>
+    /// Draws a bitmap, turned from <paramref name="framed"/> without antialiasing where there is one (see
+    /// <see cref="RasterCache.Frame"/>): in Skia that costs half as much, and its edges look the same.
+    /// </summary>
+    public void DrawBitmap(SKImage bitmap, SKImage? framed, SKRect area, Color tint)
     {
         BeginTint(tint);
         var pixels = ToPixels(area);
@@ -44,7 +53,20 @@ sealed partial class Painter
         else
         {
             var scale = float.Hypot(matrix.ScaleX, matrix.SkewY) * area.Width / bitmap.Width;
-            Canvas.DrawImage(bitmap, area, scale < MipmapsBelowScale ? Reduced : Smooth, paint);
+            var sampling = scale < MipmapsBelowScale ? Reduced : Smooth;
+            if (IsUpright || framed is null)
+            {
+                Canvas.DrawImage(bitmap, area, sampling, paint);
+            }
+            else
+            {
+                var frame = (framed.Width - bitmap.Width) / 2;
+                var (x, y) = (frame * area.Width / bitmap.Width, frame * area.Height / bitmap.Height);
+                var grown = new SKRect(area.Left - x, area.Top - y, area.Right + x, area.Bottom + y);
+                paint.IsAntialias = false;
+                Canvas.DrawImage(framed, grown, sampling, paint);
+                paint.IsAntialias = true;
+            }
         }
         EndTint();
     }

@@ -359,6 +359,83 @@ public sealed class PictureTests : KitTest
         Assert.Equal(whole.Pixels, shown.Pixels);
     }
 
+    // Turned, a bitmap is drawn without antialiasing, as it is where its outermost pixels are transparent, else from a copy
+    // with a transparent pixel all round it: either costs half as much. It must land where Skia's antialiased drawing of
+    // the bitmap does, with edges a few steps of colour apart (the filter's ramp is as wide as antialiasing's, but not
+    // the same), however it is turned, scaled or placed within a pixel, and whichever of its edges is opaque. So must a
+    // cached layer's picture, drawn turned.
+    [Theory]
+    [InlineData("cards/back", false)]
+    [InlineData("cards/back", true)]
+    [InlineData("backgrounds/night", false)]
+    [InlineData("backgrounds/night", true)]
+    [InlineData("left", false)]
+    [InlineData("top", false)]
+    [InlineData("right", false)]
+    [InlineData("bottom", true)]
+    public void ATurnedPictureLandsAsSkiaDrawsItsBitmapTurnedWithAntialiasing(string art, bool inLayer)
+    {
+        var sprite = art.Contains('/') ? Device.App.Content.Sprite(art) : Edged(art);
+        var (width, height) = ((int)sprite.Size.X, (int)sprite.Size.Y);
+        (float X, float Y, float Degrees, float Scale)[] cards =
+            [(-450.3f, 40.6f, 10, 1), (-150.7f, -20.2f, -33, 0.5f), (150.4f, 30.5f, 100, 0.8f), (450.6f, -10.3f, -170, 1.3f)];
+        Node Card(float degrees, float scale)
+        {
+            void Turn(Node node) => (node.Rotation, node.Scale) = (degrees, new Vector2(scale));
+            return inLayer
+                ? Group("layer", [Picture(sprite, width, height)]).Sized(width, height).Having(new CachedLayer())
+                    .Set<CachedLayer>(layer => Turn(layer.Node))
+                : Picture(sprite, width, height).Set<Image>(image => Turn(image.Node));
+        }
+        Stage(() => [.. cards.Select(card => Card(card.Degrees, card.Scale).At(card.X, card.Y))]);
+        using var shown = Device.Render();
+
+        using var expected = new SKBitmap(1280, 720);
+        using (var canvas = new SKCanvas(expected))
+        {
+            canvas.Clear(SKColors.Black);
+            using var bitmap = sprite.Rasterize(width, height);
+            using var paint = new SKPaint { IsAntialias = true };
+            foreach (var (x, y, degrees, scale) in cards)
+            {
+                canvas.SetMatrix(SKMatrix.CreateTranslation(640 + x, 360 - y)
+                    .PreConcat(SKMatrix.CreateRotationDegrees(-degrees)).PreConcat(SKMatrix.CreateScale(scale, scale)));
+                var area = SKRect.Create(-width / 2f, -height / 2f, width, height);
+                canvas.DrawImage(bitmap, area, new SKSamplingOptions(SKFilterMode.Linear), paint);
+            }
+        }
+        var apart = Apart(shown, expected).ToList();
+        Assert.InRange(expected.Pixels.Count(pixel => pixel != SKColors.Black), 5000, int.MaxValue);
+        Assert.InRange(apart.Count(steps => steps > 24), 0, 160);
+        Assert.InRange(apart.Count(steps => steps > 48), 0, 40);
+        Assert.InRange(apart.Max(), 0, 100);
+    }
+
+    // Transparent but for a square in the middle and a bar along the middle of one edge.
+    static Sprite Edged(string edge)
+    {
+        using var bitmap = new SKBitmap(120, 96);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            using var paint = new SKPaint { Color = SKColors.Orange };
+            canvas.DrawRect(40, 30, 40, 36, paint);
+            canvas.DrawRect(edge switch
+            {
+                "left" => SKRect.Create(0, 20, 10, 56),
+                "right" => SKRect.Create(110, 20, 10, 56),
+                "top" => SKRect.Create(20, 0, 80, 10),
+                _ => SKRect.Create(20, 86, 80, 10),
+            }, paint);
+        }
+        using var encoded = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return Sprite.Decode(edge, encoded.ToArray(), int.MaxValue)!;
+    }
+
+    static IEnumerable<int> Apart(SKBitmap one, SKBitmap other) => one.Pixels.Zip(other.Pixels).Select(pair => Math.Max(
+        Math.Abs(pair.First.Red - pair.Second.Red),
+        Math.Max(Math.Abs(pair.First.Green - pair.Second.Green), Math.Abs(pair.First.Blue - pair.Second.Blue))));
+
     static int Area(IReadOnlyList<SKRectI> parts) => parts.Sum(part => part.Width * part.Height);
 
     [Fact]
