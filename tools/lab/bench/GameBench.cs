@@ -13,7 +13,8 @@ namespace Mirab.Lab;
 /// collection of the young generation after each frame counted in that frame; the lab, whose soaks want the server
 /// collector, runs itself again for it. The code is compiled as it first runs, as in a build of the project rather than
 /// the published game, which has it compiled ahead: the first time that something happens, as the first result, costs
-/// more here, and each slow frame says how long its thread spent compiling.
+/// more here, and each slow frame says how long its thread spent compiling, and how long it waited off the processor
+/// (where the system tells), for the machine's other work or for another thread.
 /// </summary>
 static class GameBench
 {
@@ -100,6 +101,7 @@ static class GameBench
         for (var at = 0.0; at < lastEnded + ResultSeconds; at += world.FrameTime)
         {
             var (paused, compiling) = (GC.GetTotalPauseDuration(), JitInfo.GetCompilationTime(currentThread: true));
+            var processor = ThreadClock.Now();
             var start = Stopwatch.GetTimestamp();
             world.Step();
             var stepped = Stopwatch.GetTimestamp();
@@ -122,9 +124,10 @@ static class GameBench
                 var step = Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds;
                 var pause = (GC.GetTotalPauseDuration() - paused).TotalMilliseconds;
                 var compiled = (JitInfo.GetCompilationTime(currentThread: true) - compiling).TotalMilliseconds;
+                var waited = Math.Max(0, milliseconds - (ThreadClock.Now() - processor)?.TotalMilliseconds ?? double.NaN);
                 var parts = milliseconds <= SlowMilliseconds ? "" : $"game {results + 1} at {at - dealt:F2} s, "
                     + $"step {step:F1} ms, {(drew ? trace : "no drawing")}, collector's pause {pause:F1} ms, "
-                    + $"compiling {compiled:F1} ms";
+                    + $"compiling {compiled:F1} ms{(double.IsNaN(waited) ? "" : $", off the processor {waited:F1} ms")}";
                 frames.Add((milliseconds, parts));
             }
 
