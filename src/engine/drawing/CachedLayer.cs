@@ -12,6 +12,8 @@ public sealed class CachedLayer : Component
     readonly List<Node> drawnOver = [];
     SKImage? picture;
     SKImage? framed;
+    // The picture's own, which shares its memory.
+    (SKSurface Surface, SKSizeI Size)? surface;
     Rect pictureBounds;
     Rect lastBounds;
     float pictureScale;
@@ -75,6 +77,9 @@ public sealed class CachedLayer : Component
             framed?.Dispose();
         picture?.Dispose();
         (picture, framed) = (null, null);
+        if (surface is { } own)
+            App.Rasters.Spare(own.Surface, own.Size, IsOpaque);
+        surface = null;
         drawnOver.Clear();
     }
 
@@ -117,14 +122,14 @@ public sealed class CachedLayer : Component
     SKImage? Render()
     {
         var pixels = RasterCache.PixelSize(pictureBounds.Size * pictureScale);
-        using var surface = RasterCache.CreateSurface(pixels, IsOpaque);
-        if (surface is null)
+        if (App.Rasters.LayerSurface(pixels, IsOpaque) is not { } target)
             return null;
 
+        surface = (target, pixels);
         var toPixels = Matrix3x2.CreateTranslation(-pictureBounds.Min)
             * Matrix3x2.CreateScale(new Vector2(pixels.Width, pixels.Height) / pictureBounds.Size);
         using var painter = new Painter(App.Rasters);
-        painter.PaintContents(surface.Canvas, Node, toPixels, pixels.Height, pictureScale, drawnOver);
-        return surface.Snapshot();
+        painter.PaintContents(target.Canvas, Node, toPixels, pixels.Height, pictureScale, drawnOver);
+        return target.Snapshot();
     }
 }

@@ -8,11 +8,20 @@ sealed class RasterCache
 {
     const int LargestSide = 8192;
     const int MostSlicedKept = 256;
+    // A cached layer's picture of a few megabytes, drawn in memory new to the process, took 2.5 to 8 ms longer than in
+    // memory used before, as the system maps in each of its thousand pages on first touch: the result panel's, at each
+    // result that the allocator gave new memory. So the surfaces of forgotten pictures that large are kept, up to a
+    // limit, for the next picture of their size.
+    const long SmallestSpared = 256 << 10;
+    const long MostSpared = 16 << 20;
 
     readonly Dictionary<(Sprite Sprite, SKSizeI Size), SKImage> bitmaps = [];
     readonly Dictionary<(SKImage Bitmap, int Corner, SKColor Tint), SlicedBitmap> sliced = [];
     // Each bitmap's framed copy, once it has been drawn turned.
     readonly Dictionary<SKImage, SKImage?> framed = [];
+    // Oldest first.
+    readonly List<(SKSurface Surface, SKSizeI Size, bool Opaque)> spare = [];
+    long spared;
 
     public static SKSizeI PixelSize(Vector2 size) =>
         new((int)Math.Clamp(MathF.Round(size.X), 1, LargestSide), (int)Math.Clamp(MathF.Round(size.Y), 1, LargestSide));
@@ -22,6 +31,43 @@ sealed class RasterCache
         var alpha = opaque ? SKAlphaType.Opaque : SKAlphaType.Premul;
         return SKSurface.Create(new SKImageInfo(size.Width, size.Height, SKImageInfo.PlatformColorType, alpha));
     }
+
+    /// <summary>A clear surface for a cached layer's picture: a spare one of that size, if there is one.</summary>
+    public SKSurface? LayerSurface(SKSizeI size, bool opaque)
+    {
+        var index = spare.FindLastIndex(kept => kept.Size == size && kept.Opaque == opaque);
+        if (index < 0)
+            return CreateSurface(size, opaque);
+
+        var surface = spare[index].Surface;
+        spare.RemoveAt(index);
+        spared -= Bytes(size);
+        surface.Canvas.RestoreToCount(1);
+        surface.Canvas.ResetMatrix();
+        surface.Canvas.Clear(SKColors.Transparent);
+        return surface;
+    }
+
+    /// <summary>
+    /// Takes back a surface of <see cref="LayerSurface"/> once every picture taken of it has been disposed of: drawn on
+    /// again, it then reuses the picture's memory.
+    /// </summary>
+    public void Spare(SKSurface surface, SKSizeI size, bool opaque)
+    {
+        if (Bytes(size) < SmallestSpared)
+        {
+            surface.Dispose();
+            return;
+        }
+        spare.Add((surface, size, opaque));
+        for (spared += Bytes(size); spared > MostSpared; spare.RemoveAt(0))
+        {
+            spared -= Bytes(spare[0].Size);
+            spare[0].Surface.Dispose();
+        }
+    }
+
+    static long Bytes(SKSizeI size) => (long)size.Width * size.Height * 4;
 
     public SKImage Get(Sprite sprite, Vector2 pixels)
     {
@@ -97,7 +143,13 @@ sealed class RasterCache
         return slices;
     }
 
-    public void Clear() => Forget(static _ => true);
+    public void Clear()
+    {
+        Forget(static _ => true);
+        spare.ForEach(kept => kept.Surface.Dispose());
+        spare.Clear();
+        spared = 0;
+    }
 
     /// <summary>The game's own art is finite; downloaded pictures are not.</summary>
     public void ForgetDownloads() => Forget(static sprite => sprite is BitmapSprite);

@@ -359,6 +359,33 @@ public sealed class PictureTests : KitTest
         Assert.Equal(whole.Pixels, shown.Pixels);
     }
 
+    // A large layer's forgotten picture leaves its memory to the next picture of its size, which must hold nothing of it.
+    [Fact]
+    public void ALayerDrawnAnewInItsLastPicturesMemoryHoldsNothingOfIt()
+    {
+        Node Panel(float x, bool cached, out Node mark)
+        {
+            var panel = Group("panel", [Square("mark").At(x, 0).Keep(out mark)]).Sized(800, 500);
+            return cached ? panel.Having(new CachedLayer()) : panel;
+        }
+        Node panel = null!, mark = null!;
+        Stage(() => [Panel(-200, cached: true, out mark).Keep(out panel)]);
+        using var first = Device.Render();
+        Device.Do(() => panel.SetActive(false));
+        using var hidden = Device.Render();
+        Device.Do(() =>
+        {
+            mark.AnchoredPosition = new Vector2(200, 0);
+            panel.SetActive(true);
+        });
+        using var shown = Device.Render();
+
+        Stage(() => [Panel(200, cached: false, out _)]);
+        using var expected = Device.Render();
+        Assert.NotEqual(first.Pixels, expected.Pixels);
+        Assert.Equal(expected.Pixels, shown.Pixels);
+    }
+
     // Turned, a bitmap is drawn without antialiasing, as it is where its outermost pixels are transparent, else from a copy
     // with a transparent pixel all round it: either costs half as much. It must land where Skia's antialiased drawing of
     // the bitmap does, with edges a few steps of colour apart (the filter's ramp is as wide as antialiasing's, but not
