@@ -227,13 +227,16 @@ public sealed class PictureTests : KitTest
     [InlineData("ui/button-blue", 1f, 1f, 1f, 1f, 1f, 260, 84)]
     [InlineData("ui/tab-selected", 0.5f, 1f, 0.5f, 0.8f, 1f, 90, 40)]
     [InlineData("ui/round-hairline", 0.4f, 0.8f, 0.6f, 0.7f, 0.46875f, 387, 168)]
+    [InlineData("ui/round", 0.4f, 0.2f, 0.8f, 1f, 0.625f, 640, 70, 0.8f)]
+    [InlineData("ui/round-line", 1f, 0.8f, 0.2f, 0.6f, 0.625f, 120, 40, 1.3f)]
     public void ASlicedImageLooksAsSkiaStretchesIt(
-        string name, float red, float green, float blue, float alpha, float sliceScale, int width, int height)
+        string name, float red, float green, float blue, float alpha, float sliceScale, int width, int height, float scale = 1)
     {
         var sprite = Device.App.Content.Sprite(name)!;
         Stage(() => [new Node("sliced")
             .Having(new Image { Sprite = sprite, Color = new Color(red, green, blue, alpha), SliceScale = sliceScale })
-            .Sized(width, height).At(0.5f * (width % 2), 0.5f * (height % 2))]);
+            .Sized(width, height).At(0.5f * (width % 2), 0.5f * (height % 2))
+            .Set<Image>(image => image.Node.Scale = new Vector2(scale))]);
         using var shown = Device.Render();
 
         using var expected = new SKBitmap(1280, 720);
@@ -247,7 +250,10 @@ public sealed class PictureTests : KitTest
             using var tint = SKColorFilter.CreateBlendMode(new SKColor(Byte(red), Byte(green), Byte(blue)), SKBlendMode.Modulate);
             using var paint =
                 new SKPaint { IsAntialias = true, Color = SKColors.White.WithAlpha(Byte(alpha)), ColorFilter = tint };
-            var area = SKRect.Create(640 - (width / 2), 360 - (height / 2), width, height);
+            // A scaled image scales its corners too.
+            canvas.Translate(640, 360);
+            canvas.Scale(scale);
+            var area = SKRect.Create(-(width / 2), -(height / 2), width, height);
             canvas.DrawImageNinePatch(bitmap, new SKRectI(corner, corner, bitmap.Width - corner, bitmap.Height - corner), area,
                 SKFilterMode.Linear, paint);
         }
