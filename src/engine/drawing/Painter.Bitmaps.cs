@@ -53,8 +53,10 @@ sealed partial class Painter
         else
         {
             var scale = float.Hypot(matrix.ScaleX, matrix.SkewY) * area.Width / bitmap.Width;
-            var sampling = scale < MipmapsBelowScale ? Reduced : Smooth;
-            if (IsUpright || framed is null)
+            var reduced = scale < MipmapsBelowScale;
+            var sampling = reduced ? Reduced : Smooth;
+            // Reduced, the bitmap is sampled from smaller copies, in which a transparent edge a pixel deep is gone.
+            if (IsUpright || framed is null || reduced)
             {
                 Canvas.DrawImage(bitmap, area, sampling, paint);
             }

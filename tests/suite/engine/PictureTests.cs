@@ -395,8 +395,8 @@ public sealed class PictureTests : KitTest
     // Turned, a bitmap is drawn without antialiasing, as it is where its outermost pixels are transparent, else from a copy
     // with a transparent pixel all round it: either costs half as much. It must land where Skia's antialiased drawing of
     // the bitmap does, with edges a few steps of colour apart (the filter's ramp is as wide as antialiasing's, but not
-    // the same), however it is turned, scaled or placed within a pixel, and whichever of its edges is opaque. So must a
-    // cached layer's picture, drawn turned.
+    // the same), however it is turned, scaled or placed within a pixel, and whichever of its edges is opaque; drawn small,
+    // from smaller copies in which that pixel is gone, it is antialiased as before. So must a cached layer's picture.
     [Theory]
     [InlineData("cards/back", false)]
     [InlineData("cards/back", true)]
@@ -411,7 +411,8 @@ public sealed class PictureTests : KitTest
         var sprite = art.Contains('/') ? Device.App.Content.Sprite(art) : Edged(art);
         var (width, height) = ((int)sprite.Size.X, (int)sprite.Size.Y);
         (float X, float Y, float Degrees, float Scale)[] cards =
-            [(-450.3f, 40.6f, 10, 1), (-150.7f, -20.2f, -33, 0.5f), (150.4f, 30.5f, 100, 0.8f), (450.6f, -10.3f, -170, 1.3f)];
+            [(-450.3f, 40.6f, 10, 1), (-150.7f, -20.2f, -33, 0.5f), (150.4f, 30.5f, 100, 0.8f), (450.6f, -10.3f, -170, 1.3f),
+                (-10.2f, 250.7f, 21, 0.3f)];
         Node Card(float degrees, float scale)
         {
             void Turn(Node node) => (node.Rotation, node.Scale) = (degrees, new Vector2(scale));
@@ -434,13 +435,15 @@ public sealed class PictureTests : KitTest
                 canvas.SetMatrix(SKMatrix.CreateTranslation(640 + x, 360 - y)
                     .PreConcat(SKMatrix.CreateRotationDegrees(-degrees)).PreConcat(SKMatrix.CreateScale(scale, scale)));
                 var area = SKRect.Create(-width / 2f, -height / 2f, width, height);
-                canvas.DrawImage(bitmap, area, new SKSamplingOptions(SKFilterMode.Linear), paint);
+                // Drawn small, from the bitmap's smaller copies.
+                var mipmaps = scale < 0.45f ? SKMipmapMode.Nearest : SKMipmapMode.None;
+                canvas.DrawImage(bitmap, area, new SKSamplingOptions(SKFilterMode.Linear, mipmaps), paint);
             }
         }
         var apart = Apart(shown, expected).ToList();
         Assert.InRange(expected.Pixels.Count(pixel => pixel != SKColors.Black), 5000, int.MaxValue);
-        Assert.InRange(apart.Count(steps => steps > 24), 0, 160);
-        Assert.InRange(apart.Count(steps => steps > 48), 0, 40);
+        Assert.InRange(apart.Count(steps => steps > 24), 0, 75);
+        Assert.InRange(apart.Count(steps => steps > 48), 0, 15);
         Assert.InRange(apart.Max(), 0, 100);
     }
 
