@@ -110,9 +110,10 @@ public sealed class CachedLayer : Component
         var corner = new Vector2(bounds.Left, bounds.Top - pictureBounds.Height);
         if (picture is null)
             return;
-        if (!painter.IsUpright)
+        var area = new Rect(corner, pictureBounds.Size).ToSkia();
+        if (painter.DrawsFramed(picture, area))
             framed ??= RasterCache.Frame(picture);
-        painter.DrawBitmap(picture, framed, new Rect(corner, pictureBounds.Size).ToSkia(), Color.White);
+        painter.DrawBitmap(picture, framed, area, Color.White);
     }
 
     private protected override void OnAttach() => Node.Layer = this;

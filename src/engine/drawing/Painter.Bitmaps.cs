@@ -14,8 +14,7 @@ sealed partial class Painter
 
     readonly Dictionary<SKColor, SKColorFilter> tints = [];
 
-    /// <summary>The node's space stands on the pixels' grid, though it may be scaled: no turn, no mirror.</summary>
-    public bool IsUpright => matrix is { SkewX: 0, SkewY: 0, ScaleX: > 0, ScaleY: > 0 };
+    bool IsUpright => matrix is { SkewX: 0, SkewY: 0, ScaleX: > 0, ScaleY: > 0 };
 
     bool IsUnscaled =>
         IsUpright && Math.Abs(matrix.ScaleX / PixelScale - 1) < 0.005f && Math.Abs(matrix.ScaleY / PixelScale - 1) < 0.005f;
@@ -34,11 +33,20 @@ sealed partial class Painter
 
     /// <summary>Draws one of the raster cache's bitmaps.</summary>
     public void DrawBitmap(SKImage bitmap, SKRect area, Color tint) =>
-        DrawBitmap(bitmap, IsUpright ? null : rasters.Framed(bitmap), area, tint);
+        DrawBitmap(bitmap, DrawsFramed(bitmap, area) ? rasters.Framed(bitmap) : null, area, tint);
 
     /// <summary>
-    /// Draws a bitmap, turned from <paramref name="framed"/> without antialiasing where there is one (see
-    /// <see cref="RasterCache.Frame"/>): in Skia that costs half as much, and its edges look the same.
+    /// Whether <see cref="DrawBitmap(SKImage, SKImage?, SKRect, Color)"/> draws the bitmap there from its framed copy:
+    /// turned, and not so small that it is sampled from smaller copies, in which a transparent edge a pixel deep is gone.
+    /// </summary>
+    public bool DrawsFramed(SKImage bitmap, SKRect area) => !IsUpright && SampledScale(bitmap, area) >= MipmapsBelowScale;
+
+    float SampledScale(SKImage bitmap, SKRect area) => float.Hypot(matrix.ScaleX, matrix.SkewY) * area.Width / bitmap.Width;
+
+    /// <summary>
+    /// Draws a bitmap, turned from <paramref name="framed"/> without antialiasing where there is one and
+    /// <see cref="DrawsFramed"/> says so (see <see cref="RasterCache.Frame"/>): in Skia that costs half as much, and its
+    /// edges look the same.
     /// </summary>
     public void DrawBitmap(SKImage bitmap, SKImage? framed, SKRect area, Color tint)
     {
@@ -52,11 +60,8 @@ sealed partial class Painter
         }
         else
         {
-            var scale = float.Hypot(matrix.ScaleX, matrix.SkewY) * area.Width / bitmap.Width;
-            var reduced = scale < MipmapsBelowScale;
-            var sampling = reduced ? Reduced : Smooth;
-            // Reduced, the bitmap is sampled from smaller copies, in which a transparent edge a pixel deep is gone.
-            if (IsUpright || framed is null || reduced)
+            var sampling = SampledScale(bitmap, area) < MipmapsBelowScale ? Reduced : Smooth;
+            if (framed is null || !DrawsFramed(bitmap, area))
             {
                 Canvas.DrawImage(bitmap, area, sampling, paint);
             }
