@@ -257,12 +257,7 @@ public sealed class PictureTests : KitTest
             canvas.DrawImageNinePatch(bitmap, new SKRectI(corner, corner, bitmap.Width - corner, bitmap.Height - corner), area,
                 SKFilterMode.Linear, paint);
         }
-        var worst = shown.Pixels.Zip(expected.Pixels).Max(pair => new[]
-        {
-            Math.Abs(pair.First.Red - pair.Second.Red), Math.Abs(pair.First.Green - pair.Second.Green),
-            Math.Abs(pair.First.Blue - pair.Second.Blue),
-        }.Max());
-        Assert.InRange(worst, 0, 3);
+        Assert.InRange(Apart(shown, expected).Max(), 0, 3);
     }
 
     [Fact]
