@@ -12,8 +12,8 @@ public sealed class CachedLayer : Component
     readonly List<Node> drawnOver = [];
     SKImage? picture;
     SKImage? framed;
-    // The picture's own, which shares its memory.
-    (SKSurface Surface, SKSizeI Size)? surface;
+    // Mapped in for the first picture.
+    PixelMemory? prepared;
     Rect pictureBounds;
     Rect lastBounds;
     float pictureScale;
@@ -77,9 +77,6 @@ public sealed class CachedLayer : Component
             framed?.Dispose();
         picture?.Dispose();
         (picture, framed) = (null, null);
-        if (surface is { } own)
-            App.Rasters.Spare(own.Surface, own.Size, IsOpaque);
-        surface = null;
         drawnOver.Clear();
     }
 
@@ -116,21 +113,47 @@ public sealed class CachedLayer : Component
         painter.DrawBitmap(picture, framed, area, Color.White);
     }
 
+    /// <summary>
+    /// Has memory mapped in for the picture of the tree at the size that it would take now, so that the frame that first
+    /// draws it need not wait for the system to map its pages. For a large layer that is still hidden.
+    /// </summary>
+    public void Prepare()
+    {
+        var canvas = Node.Canvas;
+        for (var node = Node; canvas is null && node.Parent is { } parent; node = parent)
+            canvas = parent.Canvas;
+        if (picture is not null || prepared is not null || canvas is null)
+            return;
+        // A hidden tree is laid out when it is shown.
+        if (!Node.ActiveInHierarchy)
+            Node.RefreshLayout();
+        var size = Node.Rect.Size;
+        if (size.X <= 0 || size.Y <= 0)
+            return;
+        // Placed on whole pixels, the picture may take one more each way.
+        prepared = App.Rasters.PrepareLayer(RasterCache.PixelSize((size + new Vector2(2 * Margin)) * canvas.Scale + Vector2.One));
+    }
+
     private protected override void OnAttach() => Node.Layer = this;
 
     protected override void OnDisable() => MarkStale();
 
+    protected override void OnDestroy()
+    {
+        if (prepared is not null)
+            App.Rasters.GiveBack(prepared);
+        prepared = null;
+    }
+
     SKImage? Render()
     {
         var pixels = RasterCache.PixelSize(pictureBounds.Size * pictureScale);
-        if (App.Rasters.LayerSurface(pixels, IsOpaque) is not { } target)
-            return null;
-
-        surface = (target, pixels);
         var toPixels = Matrix3x2.CreateTranslation(-pictureBounds.Min)
             * Matrix3x2.CreateScale(new Vector2(pixels.Width, pixels.Height) / pictureBounds.Size);
         using var painter = new Painter(App.Rasters);
-        painter.PaintContents(target.Canvas, Node, toPixels, pixels.Height, pictureScale, drawnOver);
-        return target.Snapshot();
+        var memory = prepared;
+        prepared = null;
+        return App.Rasters.DrawLayer(pixels, IsOpaque,
+            canvas => painter.PaintContents(canvas, Node, toPixels, pixels.Height, pictureScale, drawnOver), memory);
     }
 }

@@ -15,11 +15,13 @@ public sealed class DrawTrace
     public double RasterisedMilliseconds { get; private set; }
     public int LayersRendered { get; private set; }
     public double LayersMilliseconds { get; private set; }
+    /// <summary>Large layers' pictures drawn in memory new to the cache, which the system maps in as they are drawn.</summary>
+    public int LayersInNewMemory { get; private set; }
 
     internal void Begin()
     {
         canvases.Clear();
-        (Rasterised, RasterisedMilliseconds, LayersRendered, LayersMilliseconds) = (0, 0, 0, 0);
+        (Rasterised, RasterisedMilliseconds, LayersRendered, LayersMilliseconds, LayersInNewMemory) = (0, 0, 0, 0, 0);
     }
 
     internal void Canvas(string name, long since) => canvases.Add((name, Stopwatch.GetElapsedTime(since).TotalMilliseconds));
@@ -30,9 +32,12 @@ public sealed class DrawTrace
     internal void RenderLayer(long since) => (LayersRendered, LayersMilliseconds) =
         (LayersRendered + 1, LayersMilliseconds + Stopwatch.GetElapsedTime(since).TotalMilliseconds);
 
+    internal void NewLayerMemory() => LayersInNewMemory++;
+
     public override string ToString() =>
         string.Join(", ", canvases
             .Where(canvas => canvas.Milliseconds >= 0.5)
             .Select(canvas => $"{canvas.Canvas} {canvas.Milliseconds:F1}"))
-        + $"; rasterised {Rasterised} in {RasterisedMilliseconds:F1} ms, layers {LayersRendered} in {LayersMilliseconds:F1} ms";
+        + $"; rasterised {Rasterised} in {RasterisedMilliseconds:F1} ms, layers {LayersRendered} in {LayersMilliseconds:F1} ms"
+        + (LayersInNewMemory > 0 ? $" ({LayersInNewMemory} in new memory)" : "");
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Mirab.Engine;
@@ -10,8 +11,8 @@ sealed class RasterCache
     const int MostSlicedKept = 256;
     // A cached layer's picture of a few megabytes, drawn in memory new to the process, took 2.5 to 8 ms longer than in
     // memory used before, as the system maps in each of its thousand pages on first touch: the result panel's, at each
-    // result that the allocator gave new memory. So the surfaces of forgotten pictures that large are kept, up to a
-    // limit, for the next picture of their size.
+    // result that the allocator gave new memory. So pictures that large are drawn in memory of the cache's own, which a
+    // forgotten picture leaves, up to a limit, to the next one that it holds without wasting more than half of it.
     const long SmallestSpared = 256 << 10;
     const long MostSpared = 16 << 20;
 
@@ -19,8 +20,8 @@ sealed class RasterCache
     readonly Dictionary<(SKImage Bitmap, int Corner, SKColor Tint), SlicedBitmap> sliced = [];
     // Each bitmap's framed copy, once it has been drawn turned.
     readonly Dictionary<SKImage, SKImage?> framed = [];
-    // Oldest first.
-    readonly List<(SKSurface Surface, SKSizeI Size, bool Opaque)> spare = [];
+    // Oldest first. A picture gives its memory back as Skia lets go of it, which a collection may do on another thread.
+    readonly List<PixelMemory> spare = [];
     long spared;
 
     public static SKSizeI PixelSize(Vector2 size) =>
@@ -32,38 +33,104 @@ sealed class RasterCache
         return SKSurface.Create(new SKImageInfo(size.Width, size.Height, SKImageInfo.PlatformColorType, alpha));
     }
 
-    /// <summary>A clear surface for a cached layer's picture: a spare one of that size, if there is one.</summary>
-    public SKSurface? LayerSurface(SKSizeI size, bool opaque)
+    /// <summary>
+    /// A cached layer's picture of that size, drawn by <paramref name="draw"/> on a clear surface: a large one in the memory
+    /// prepared for it, if that is enough, or else in what a forgotten picture left, if one left enough.
+    /// </summary>
+    /// <param name="prepared">Memory of <see cref="PrepareLayer"/>, which is the cache's again.</param>
+    public SKImage? DrawLayer(SKSizeI size, bool opaque, Action<SKCanvas> draw, PixelMemory? prepared = null)
     {
-        var index = spare.FindLastIndex(kept => kept.Size == size && kept.Opaque == opaque);
-        if (index < 0)
-            return CreateSurface(size, opaque);
+        var info = new SKImageInfo(size.Width, size.Height, SKImageInfo.PlatformColorType,
+            opaque ? SKAlphaType.Opaque : SKAlphaType.Premul);
+        if (prepared is not null && !Fits(prepared, info.BytesSize64))
+        {
+            GiveBack(prepared);
+            prepared = null;
+        }
+        if (prepared is null && info.BytesSize64 < SmallestSpared)
+        {
+            using var own = SKSurface.Create(info);
+            if (own is null)
+                return null;
+            draw(own.Canvas);
+            return own.Snapshot();
+        }
 
-        var surface = spare[index].Surface;
-        spare.RemoveAt(index);
-        spared -= Bytes(size);
-        surface.Canvas.RestoreToCount(1);
-        surface.Canvas.ResetMatrix();
-        surface.Canvas.Clear(SKColors.Transparent);
-        return surface;
+        var memory = prepared ?? TakeSpare(info.BytesSize64);
+        if (memory is null)
+        {
+            memory = new PixelMemory(info.BytesSize64);
+            App.CurrentOrNull?.Trace?.NewLayerMemory();
+        }
+        using (var surface = SKSurface.Create(info, memory.Pixels, info.RowBytes))
+        {
+            if (surface is null)
+            {
+                GiveBack(memory);
+                return null;
+            }
+            surface.Canvas.Clear(SKColors.Transparent);
+            draw(surface.Canvas);
+        }
+        // The picture holds the surface's pixels as they are, where a snapshot of a surface on memory not Skia's own would
+        // copy them; nothing draws on them again before Skia lets go of the picture.
+        using var pixmap = new SKPixmap(info, memory.Pixels, info.RowBytes);
+        return SKImage.FromPixels(pixmap, (_, _) => GiveBack(memory));
     }
 
     /// <summary>
-    /// Takes back a surface of <see cref="LayerSurface"/> once every picture taken of it has been disposed of: drawn on
-    /// again, it then reuses the picture's memory.
+    /// Memory for a large layer's picture of up to that size, with its pages mapped in: what a forgotten picture left, if
+    /// one left enough, or else new. For a layer that is first drawn in play, as a result's panel is; none for a small one.
     /// </summary>
-    public void Spare(SKSurface surface, SKSizeI size, bool opaque)
+    public PixelMemory? PrepareLayer(SKSizeI size)
     {
-        if (Bytes(size) < SmallestSpared)
+        var bytes = Bytes(size);
+        if (bytes < SmallestSpared)
+            return null;
+        if (TakeSpare(bytes) is { } kept)
+            return kept;
+
+        // Cleared, every page is mapped in now rather than as the picture is first drawn.
+        var memory = new PixelMemory(bytes);
+        var info = new SKImageInfo(size.Width, size.Height, SKImageInfo.PlatformColorType);
+        using (var surface = SKSurface.Create(info, memory.Pixels, info.RowBytes))
+            surface?.Canvas.Clear(SKColors.Transparent);
+        return memory;
+    }
+
+    static bool Fits(PixelMemory memory, long bytes) => memory.Bytes >= bytes && memory.Bytes <= 2 * bytes;
+
+    // The smallest that fits.
+    PixelMemory? TakeSpare(long bytes)
+    {
+        lock (spare)
         {
-            surface.Dispose();
-            return;
+            var index = -1;
+            for (var i = 0; i < spare.Count; i++)
+            {
+                if (Fits(spare[i], bytes) && (index < 0 || spare[i].Bytes < spare[index].Bytes))
+                    index = i;
+            }
+            if (index < 0)
+                return null;
+            var memory = spare[index];
+            spare.RemoveAt(index);
+            spared -= memory.Bytes;
+            return memory;
         }
-        spare.Add((surface, size, opaque));
-        for (spared += Bytes(size); spared > MostSpared; spare.RemoveAt(0))
+    }
+
+    /// <summary>Keeps memory that no picture holds any more for the next picture that it fits.</summary>
+    public void GiveBack(PixelMemory memory)
+    {
+        lock (spare)
         {
-            spared -= Bytes(spare[0].Size);
-            spare[0].Surface.Dispose();
+            spare.Add(memory);
+            for (spared += memory.Bytes; spared > MostSpared; spare.RemoveAt(0))
+            {
+                spared -= spare[0].Bytes;
+                spare[0].Dispose();
+            }
         }
     }
 
@@ -146,9 +213,12 @@ sealed class RasterCache
     public void Clear()
     {
         Forget(static _ => true);
-        spare.ForEach(kept => kept.Surface.Dispose());
-        spare.Clear();
-        spared = 0;
+        lock (spare)
+        {
+            spare.ForEach(kept => kept.Dispose());
+            spare.Clear();
+            spared = 0;
+        }
     }
 
     /// <summary>The game's own art is finite; downloaded pictures are not.</summary>
@@ -177,5 +247,28 @@ sealed class RasterCache
             sliced.Remove(key);
             slices.Dispose();
         }
+    }
+}
+
+/// <summary>Memory of the cache's own for a picture's pixels.</summary>
+sealed class PixelMemory(long bytes) : IDisposable
+{
+    public long Bytes { get; } = bytes;
+
+    public nint Pixels { get; private set; } = Marshal.AllocHGlobal((nint)bytes);
+
+    // Prepared for a layer that is dropped before it is ever drawn, it is freed as the layer is collected.
+    ~PixelMemory() => Free();
+
+    public void Dispose()
+    {
+        Free();
+        GC.SuppressFinalize(this);
+    }
+
+    void Free()
+    {
+        Marshal.FreeHGlobal(Pixels);
+        Pixels = 0;
     }
 }

@@ -360,9 +360,13 @@ public sealed class PictureTests : KitTest
         Assert.Equal(whole.Pixels, shown.Pixels);
     }
 
-    // A large layer's forgotten picture leaves its memory to the next picture of its size, which must hold nothing of it.
-    [Fact]
-    public void ALayerDrawnAnewInItsLastPicturesMemoryHoldsNothingOfIt()
+    // A large layer's forgotten picture leaves its memory to the next picture that it holds, of its size or not much less,
+    // which must hold nothing of it, row by row.
+    [Theory]
+    [InlineData(800, 500)]
+    [InlineData(798, 498)]
+    [InlineData(700, 420)]
+    public void ALayerDrawnAnewInItsLastPicturesMemoryHoldsNothingOfIt(float width, float height)
     {
         Node Panel(float x, bool cached, out Node mark)
         {
@@ -377,14 +381,42 @@ public sealed class PictureTests : KitTest
         Device.Do(() =>
         {
             mark.AnchoredPosition = new Vector2(200, 0);
+            panel.Sized(width, height).SetActive(true);
+        });
+        using var shown = Device.Render();
+
+        Stage(() => [Panel(200, cached: false, out _).Sized(width, height)]);
+        using var expected = Device.Render();
+        Assert.NotEqual(first.Pixels, expected.Pixels);
+        Assert.Equal(expected.Pixels, shown.Pixels);
+    }
+
+    // A forgotten picture that something still holds, as a recording of the screen does, keeps its memory from the next.
+    [Fact]
+    public void ARecordingOfALayerKeepsItsPictureWhenTheLayerIsDrawnAnew()
+    {
+        Node panel = null!, mark = null!;
+        Stage(() => [Group("panel", [Square("mark").At(-200, 0).Keep(out mark)]).Sized(800, 500).Having(new CachedLayer())
+            .Keep(out panel)]);
+        using var first = Device.Render();
+        using var recorder = new SKPictureRecorder();
+        var canvas = recorder.BeginRecording(new SKRect(0, 0, first.Width, first.Height));
+        Device.Do(() => Device.App.Draw(canvas));
+        using var recording = recorder.EndRecording();
+        Device.Do(() => panel.SetActive(false));
+        Device.Render().Dispose();
+        Device.Do(() =>
+        {
+            mark.AnchoredPosition = new Vector2(200, 0);
             panel.SetActive(true);
         });
         using var shown = Device.Render();
 
-        Stage(() => [Panel(200, cached: false, out _)]);
-        using var expected = Device.Render();
-        Assert.NotEqual(first.Pixels, expected.Pixels);
-        Assert.Equal(expected.Pixels, shown.Pixels);
+        using var replayed = new SKBitmap(first.Width, first.Height);
+        using (var replay = new SKCanvas(replayed))
+            replay.DrawPicture(recording);
+        Assert.NotEqual(first.Pixels, shown.Pixels);
+        Assert.Equal(first.Pixels, replayed.Pixels);
     }
 
     // Turned, a bitmap is drawn without antialiasing, as it is where its outermost pixels are transparent, else from a copy

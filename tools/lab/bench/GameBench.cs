@@ -74,6 +74,12 @@ static class GameBench
         start.Environment[ServerCollector] = "0";
         // As the game's project sets it: no profiling of methods in order to compile them again.
         start.Environment["DOTNET_TieredPGO"] = "0";
+        // The runtime starts counting the calls of the methods that have run once only after a tenth of a second in which
+        // no new one has, by the clock. Played many times faster than the clock here, a minute or more of the first game
+        // passed without such a pause: then it set up the counting of some 13,000 methods at once, holding a lock for 10 to
+        // 15 ms that the frame of play waited on, in one run of three. Counted from each method's first call instead, they
+        // are set up one at a time. The published game, compiled ahead, counts no calls.
+        start.Environment["DOTNET_TC_CallCountingDelayMs"] = "0";
         using var child = Process.Start(start)!;
         child.WaitForExit();
         return child.ExitCode;

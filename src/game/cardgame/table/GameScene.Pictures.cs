@@ -4,7 +4,7 @@ namespace Mirab;
 
 // Every picture that the table can show is rasterised before the first deal, so that no frame of play waits for one:
 // the hidden ones, the dialog's, each face of a card, each colour's shape and, once the seats are known, their pictures
-// in the result.
+// in the result, with the memory of the result panel's own picture, which is large.
 public sealed partial class GameScene
 {
     void preparePictures()
@@ -29,6 +29,8 @@ public sealed partial class GameScene
             var avatars = mPlayers.Select(seat => seat.mProfile.mAvatar.Sprite).Distinct().ToList();
             hud.mGameOverPanel.prepareAvatars(avatars);
             hud.mGameOverPanel_ios.prepareAvatars(avatars);
+            foreach (var layer in resultScreen(hud).Panel.Node.GetInChildren<CachedLayer>())
+                layer.Prepare();
         }
         Game.CollectBeforePlay();
     }

@@ -45,11 +45,14 @@ public sealed partial class GameScene
             hideChatWindow();
         }
 
-        var (screen, panel) = GameSkinData.gameSkin.isAlternativeEdition
-            ? (UIScreens.GameOverScreenIOS, hud.mGameOverPanel_ios)
-            : (UIScreens.GameOverScreen, hud.mGameOverPanel);
+        var (screen, panel) = resultScreen(hud);
         hud.ShowScreenWhenFree(screen, () => onResultShown(winner, panel));
     }
+
+    static (UIScreens Screen, UIGameOverPanel Panel) resultScreen(GameSceneUIController hud) =>
+        GameSkinData.gameSkin.isAlternativeEdition
+            ? (UIScreens.GameOverScreenIOS, hud.mGameOverPanel_ios)
+            : (UIScreens.GameOverScreen, hud.mGameOverPanel);
 
     void onResultShown(int winner, UIGameOverPanel panel)
     {

@@ -16,7 +16,7 @@ public sealed class OfflineTableTests : IDisposable
     public void Dispose() => world.Dispose();
 
     [Fact]
-    public void ATableIsReadiedBeforeItsFirstDealAndNothingIsRasterisedAfterItsLastWholeCollection()
+    public void ATableIsReadiedBeforeItsFirstDealAndNothingIsRasterisedAfterItsLastWholeCollectionNorDrawnInNewMemory()
     {
         device.Do(() => device.App.Resize(1280, 720));
         device.OpenTable(PlayModes.Offline, seats: 2);
@@ -29,8 +29,10 @@ public sealed class OfflineTableTests : IDisposable
 
         // Until the result has slid in, and its countdown runs. As the window's host: a whole collection after each frame
         // that asks for one, all of them before the deal. What is rasterised after the last one, in a step or in a drawing,
-        // waits in play or stays young through it.
+        // waits in play or stays young through it. A large layer's picture drawn in play in memory new to the process, as
+        // the result's panel was, waits for the system to map in its pages.
         var (collections, dealt, lastFrame, rasterised) = (0, false, double.PositiveInfinity, new List<string>());
+        var inNewMemory = new List<string>();
         for (var at = 0.0; at < lastFrame; at += world.FrameTime)
         {
             var before = trace.Rasterised;
@@ -40,6 +42,8 @@ public sealed class OfflineTableTests : IDisposable
             {
                 device.Do(() => device.App.DrawChanges(surface.Canvas));
                 inFrame += trace.Rasterised;
+                if (dealt && trace.LayersInNewMemory > 0)
+                    inNewMemory.Add($"at {at:F2} s: {trace}");
             }
             if (inFrame > 0)
                 rasterised.Add($"at {at:F2} s: {inFrame}, {trace}");
@@ -57,6 +61,7 @@ public sealed class OfflineTableTests : IDisposable
 
         Assert.True(dealt && collections > 0);
         Assert.Empty(rasterised);
+        Assert.Empty(inNewMemory);
     }
 
     // Two tables of the same seed, one drawn by its changes on the last picture as the window does, the other drawn whole,
