@@ -130,8 +130,9 @@ public sealed class CachedLayer : Component
         var size = Node.Rect.Size;
         if (size.X <= 0 || size.Y <= 0)
             return;
-        // Placed on whole pixels, the picture may take one more each way.
-        prepared = App.Rasters.PrepareLayer(RasterCache.PixelSize((size + new Vector2(2 * Margin)) * canvas.Scale + Vector2.One));
+        // Placed on whole pixels, its edges rounded outwards, the picture may take two more each way.
+        var pixels = (size + new Vector2(2 * Margin)) * canvas.Scale + new Vector2(2);
+        prepared = App.Rasters.PrepareLayer(RasterCache.PixelSize(pixels));
     }
 
     private protected override void OnAttach() => Node.Layer = this;

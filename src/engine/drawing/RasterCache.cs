@@ -42,7 +42,8 @@ sealed class RasterCache
     {
         var info = new SKImageInfo(size.Width, size.Height, SKImageInfo.PlatformColorType,
             opaque ? SKAlphaType.Opaque : SKAlphaType.Premul);
-        if (prepared is not null && !Fits(prepared, info.BytesSize64))
+        // Memory prepared for the picture is kept however much is to spare, as a panel laid out hidden may come smaller.
+        if (prepared is not null && prepared.Bytes < info.BytesSize64)
         {
             GiveBack(prepared);
             prepared = null;

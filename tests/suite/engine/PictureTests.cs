@@ -378,17 +378,43 @@ public sealed class PictureTests : KitTest
         using var first = Device.Render();
         Device.Do(() => panel.SetActive(false));
         using var hidden = Device.Render();
+        var trace = new DrawTrace();
         Device.Do(() =>
         {
+            Device.App.Trace = trace;
             mark.AnchoredPosition = new Vector2(200, 0);
             panel.Sized(width, height).SetActive(true);
         });
         using var shown = Device.Render();
+        Assert.Equal((1, 0), (trace.LayersRendered, trace.LayersInNewMemory));
 
         Stage(() => [Panel(200, cached: false, out _).Sized(width, height)]);
         using var expected = Device.Render();
         Assert.NotEqual(first.Pixels, expected.Pixels);
         Assert.Equal(expected.Pixels, shown.Pixels);
+    }
+
+    // A large layer prepared while hidden is first drawn in the memory prepared for it, however its edges fall on the
+    // pixels when it is shown, and however much smaller it then comes.
+    [Theory]
+    [InlineData(800.4f, 500.4f, 0.9f)]
+    [InlineData(500, 300, 0)]
+    public void AHiddenLayerIsFirstDrawnInTheMemoryPreparedForIt(float width, float height, float offset)
+    {
+        Node panel = null!;
+        Stage(() => [Group("panel", [Square("mark")]).Sized(800.4f, 500.4f).At(offset, offset)
+            .Having(new CachedLayer { OnlyAtRest = true }).Keep(out panel)]);
+        Device.Do(() => panel.SetActive(false));
+        Device.Render().Dispose();
+        var trace = new DrawTrace();
+        Device.Do(() =>
+        {
+            panel.Require<CachedLayer>().Prepare();
+            Device.App.Trace = trace;
+            panel.Sized(width, height).SetActive(true);
+        });
+        Device.Render().Dispose();
+        Assert.Equal((1, 0), (trace.LayersRendered, trace.LayersInNewMemory));
     }
 
     // A forgotten picture that something still holds, as a recording of the screen does, keeps its memory from the next.

@@ -15,15 +15,19 @@ public sealed class OfflineTableTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    [Fact]
-    public void ATableIsReadiedBeforeItsFirstDealAndNothingIsRasterisedAfterItsLastWholeCollectionNorDrawnInNewMemory()
+    // The result panel's picture takes a size of its own in each window, and a height of its own for each number of seats.
+    [Theory]
+    [InlineData(2, 1280, 720)]
+    [InlineData(4, 1500, 844)]
+    public void ATableIsReadiedBeforeItsFirstDealAndNothingIsRasterisedAfterItsLastWholeCollectionNorDrawnInNewMemory(
+        int seats, int width, int height)
     {
-        device.Do(() => device.App.Resize(1280, 720));
-        device.OpenTable(PlayModes.Offline, seats: 2);
+        device.Do(() => device.App.Resize(width, height));
+        device.OpenTable(PlayModes.Offline, seats);
         // What the opening left behind is collected at once, in the window, rather than by a collection in play.
         Assert.True(device.Get(() => device.App.WantsWholeCollection && Table.mPhase != TurnPhase.Open));
         _ = new TablePlayer(device);
-        using var surface = SKSurface.Create(new SKImageInfo(1280, 720));
+        using var surface = SKSurface.Create(new SKImageInfo(width, height));
         var trace = new DrawTrace();
         device.Do(() => device.App.Trace = trace);
 
