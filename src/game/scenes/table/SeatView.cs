@@ -54,8 +54,11 @@ sealed record SeatView(Node Widget, Node Hand, Node TurnMarker, ClipPlayer Shout
 
     static Node Badge(Color color) => Picture("table/badge", 40, 40).Tinted(color);
 
+    // As one bitmap: the four seats' stakes pop in together as each game is dealt, which drew their tinted edges and texts
+    // anew in every frame of that.
     static Node Pill(string name, Color color, params IEnumerable<Node> content) =>
-        Row(6, content).Named(name).Padded(14, 4).Boxed(color, 17).With(Outline(Palette.Cream, 17)).At(0, -18).Hidden().PopsIn();
+        Row(6, content).Named(name).Padded(14, 4).Boxed(color, 17).With(Outline(Palette.Cream, 17)).At(0, -18).Hidden().PopsIn()
+            .Having(new CachedLayer { OnlyAtRest = true });
 
     static Node VoiceButton(Action onClick, out Node speaking, out Node muted) =>
         Badge(Palette.Violet).Named("voice").OnClick(onClick).Hidden().With(
