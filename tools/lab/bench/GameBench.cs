@@ -43,8 +43,8 @@ static class GameBench
 
     static int Run(int games, int seats, int edition, SKSizeI size)
     {
-        if (GCSettings.IsServerGC)
-            return RunWithWorkstationCollector();
+        if (AsTheGame.MustRunAgain)
+            return AsTheGame.RunAgain();
 
         var (frames, rasterised) = Play(games, seats, edition, size);
         var times = frames.Select(frame => frame.Milliseconds).Order().ToList();
@@ -57,32 +57,6 @@ static class GameBench
         foreach (var (milliseconds, parts) in frames.OrderByDescending(frame => frame.Milliseconds).Take(SlowestListed))
             Console.WriteLine($"frame_slow {milliseconds:F1} ms: {parts}");
         return 0;
-    }
-
-    /// <summary>The same command in a process of its own whose collector and compiler are set as the game's.</summary>
-    static int RunWithWorkstationCollector()
-    {
-        const string ServerCollector = "DOTNET_gcServer";
-        if (Environment.GetEnvironmentVariable(ServerCollector) == "0")
-            throw new InvalidOperationException("The lab keeps the server collector although told not to");
-
-        // Started by the runtime's host, the lab's own library comes first among the arguments; started as itself, not.
-        var arguments = Environment.GetCommandLineArgs();
-        var program = Environment.ProcessPath!;
-        var hosted = Path.GetFileNameWithoutExtension(program) == "dotnet";
-        var start = new ProcessStartInfo(program, hosted ? arguments : arguments[1..]);
-        start.Environment[ServerCollector] = "0";
-        // As the game's project sets it: no profiling of methods in order to compile them again.
-        start.Environment["DOTNET_TieredPGO"] = "0";
-        // The runtime starts counting the calls of the methods that have run once only after a tenth of a second in which
-        // no new one has, by the clock. Played many times faster than the clock here, a minute or more of the first game
-        // passed without such a pause: then it set up the counting of some 13,000 methods at once, holding a lock for 10 to
-        // 15 ms that the frame of play waited on, in one run of three. Counted from each method's first call instead, they
-        // are set up one at a time. The published game, compiled ahead, counts no calls.
-        start.Environment["DOTNET_TC_CallCountingDelayMs"] = "0";
-        using var child = Process.Start(start)!;
-        child.WaitForExit();
-        return child.ExitCode;
     }
 
     static (List<(double Milliseconds, string Parts)> Frames, int Rasterised) Play(

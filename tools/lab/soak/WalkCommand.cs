@@ -28,9 +28,14 @@ static class WalkCommand
         return command;
     }
 
-    // One seed at a time: the managed heap that a walk weighs is the whole process's.
+    // One seed at a time: the managed heap that a walk weighs is the whole process's. Its resident size is weighed as the
+    // game's: under the server collector, with a heap for each core, the same walk grew some 50 MB from its first third
+    // to its last, and passed its slack, in half a minute on an idle machine.
     static int Run(int edition, double hours, int seed, int seeds)
     {
+        if (AsTheGame.MustRunAgain)
+            return AsTheGame.RunAgain();
+
         var clock = Stopwatch.StartNew();
         var seen = new Dictionary<string, int>();
         var trouble = new Dictionary<string, int>();
