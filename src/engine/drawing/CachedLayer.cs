@@ -139,7 +139,8 @@ public sealed class CachedLayer : Component
 
     protected override void OnDisable() => MarkStale();
 
-    protected override void OnDestroy()
+    // Memory prepared for a layer that was never shown goes back to the cache as well, for the next table's.
+    private protected override void OnRemoved()
     {
         if (prepared is not null)
             App.Rasters.GiveBack(prepared);

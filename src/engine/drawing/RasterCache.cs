@@ -258,7 +258,7 @@ sealed class PixelMemory(long bytes) : IDisposable
 
     public nint Pixels { get; private set; } = Marshal.AllocHGlobal((nint)bytes);
 
-    // Prepared for a layer that is dropped before it is ever drawn, it is freed as the layer is collected.
+    // Spare in a cache that is dropped without being cleared, it is freed as that is collected.
     ~PixelMemory() => Free();
 
     public void Dispose()

@@ -79,6 +79,14 @@ public abstract class Component
     {
     }
 
+    /// <summary>
+    /// For the engine's own components, which give back what they hold as their node is destroyed, whether or not they
+    /// were ever created.
+    /// </summary>
+    private protected virtual void OnRemoved()
+    {
+    }
+
     internal void AttachTo(Node node)
     {
         if (Node is not null)
@@ -130,6 +138,7 @@ public abstract class Component
 
     internal void Destroy()
     {
+        OnRemoved();
         if (isCreated)
             App.Guard(static self => self.OnDestroy(), this);
     }

@@ -417,6 +417,30 @@ public sealed class PictureTests : KitTest
         Assert.Equal((1, 0), (trace.LayersRendered, trace.LayersInNewMemory));
     }
 
+    // A large layer that is dropped before it was ever shown, as a table's result panel is when it closes before a result,
+    // gives the memory prepared for it back for the next.
+    [Fact]
+    public void AHiddenLayerDroppedUnshownGivesItsPreparedMemoryBack()
+    {
+        Node dropped = null!, next = null!;
+        Stage(() =>
+        [
+            Group("dropped", [Square("mark")]).Sized(800, 500).Having(new CachedLayer()).Keep(out dropped).Hidden(),
+            Group("next", [Square("mark")]).Sized(800, 500).Having(new CachedLayer()).Keep(out next).Hidden(),
+        ]);
+        Device.Do(() => dropped.Require<CachedLayer>().Prepare());
+        Device.Do(dropped.Destroy);
+        World.Run(0.1);
+        var trace = new DrawTrace();
+        Device.Do(() =>
+        {
+            Device.App.Trace = trace;
+            next.SetActive(true);
+        });
+        Device.Render().Dispose();
+        Assert.Equal((1, 0), (trace.LayersRendered, trace.LayersInNewMemory));
+    }
+
     // A forgotten picture that something still holds, as a recording of the screen does, keeps its memory from the next.
     [Fact]
     public void ARecordingOfALayerKeepsItsPictureWhenTheLayerIsDrawnAnew()
