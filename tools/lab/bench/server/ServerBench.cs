@@ -158,8 +158,11 @@ static class ServerBench
         var pairs = new List<(Window Bare, Window Real)>();
         for (var i = 0; i < options.Windows; i++)
         {
-            var a = bare.Measure(options.Tables, 1, options.Seconds, idle: real);
-            var b = real.Measure(options.Tables, 1, options.Seconds, idle: bare);
+            // Each goes first in every other pair.
+            var (first, second) = i % 2 == 0 ? (bare, real) : (real, bare);
+            var early = first.Measure(options.Tables, 1, options.Seconds, idle: second);
+            var late = second.Measure(options.Tables, 1, options.Seconds, idle: first);
+            var (a, b) = i % 2 == 0 ? (early, late) : (late, early);
             pairs.Add((a, b));
             Console.WriteLine($"window {i + 1}: bare {a}; service {b}");
         }
@@ -204,10 +207,20 @@ static class ServerBench
         for (var ramp = 1; ramp <= options.Ramps; ramp++)
         {
             var (relay, service) = (new Climb(bare, real, "bare"), new Climb(real, bare, "service"));
-            var beyondBench = Rise(relay, service, firstStep, options);
+            var (beyondBench, untried) = Rise(relay, service, firstStep, options);
             climbs.Add((relay, service));
+            // A side that kept up with every rate tried falls behind at the first untried one or later: a climb on which
+            // only the other fell behind bounds the ratio, and is counted with that rate.
+            relay.Untried = service.Untried = untried;
+            var ratio = service.Failed / relay.Failed;
+            var bound = (relay.Failed, service.Failed) switch
+            {
+                (null, { } failed) => $"at most {failed / untried:F2}",
+                ({ } failed, null) => $"at least {untried / failed:F2}",
+                _ => ratio is { } value ? $"{value:F2}" : "unknown",
+            };
             Console.WriteLine($"ramp {ramp}: bare held {Rate(relay.Held)}, beyond at {Rate(relay.Failed)}; "
-                + $"service held {Rate(service.Held)}, beyond at {Rate(service.Failed)}");
+                + $"service held {Rate(service.Held)}, beyond at {Rate(service.Failed)}; ratio {bound}");
             if (beyondBench is { } limit)
             {
                 Console.WriteLine($"bench_limit {limit:0.#} moves a table a second, which the bench could not send");
@@ -223,10 +236,14 @@ static class ServerBench
 
         Console.WriteLine(Rates("bare_saturation_rate", climbs.Select(climb => climb.Relay.Failed)));
         Console.WriteLine(Rates("saturation_rate", climbs.Select(climb => climb.Service.Failed)));
-        var ratios = climbs.Select(climb => climb.Service.Failed / climb.Relay.Failed).OfType<double>().ToList();
-        Console.WriteLine($"saturation_ratio {(ratios.Count == 0 ? "unknown" : $"{Median(ratios):F2}")} (goal 0.80 or more)");
+        var ratios = climbs.Where(climb => climb.Relay.Failed is not null || climb.Service.Failed is not null)
+            .Select(climb => climb.Service.Limit / climb.Relay.Limit).OfType<double>().ToList();
+        Console.WriteLine($"saturation_ratio {(ratios.Count == 0 ? "unknown" : $"{Median(ratios):F2}")} (goal 0.80 or more; "
+            + $"the rates rise by {options.RampFactor:0.##} times)");
         if (ratios.Count > 0)
             Console.WriteLine($"saturation_ratio_range {ratios.Min():F2}-{ratios.Max():F2}");
+        var bounded = climbs.Count(climb => (climb.Relay.Failed is null) != (climb.Service.Failed is null));
+        Console.WriteLine($"saturation_climbs {climbs.Count}, of which {bounded} with only one side beyond");
 
         string Rate(double? rate) => rate is { } value ? $"{value:0.#}" : "none";
 
@@ -240,14 +257,17 @@ static class ServerBench
         }
     }
 
-    /// <summary>One climb of both sides; answers a rate that the bench itself could not send at, if it met one.</summary>
-    static double? Rise(Climb relay, Climb service, int firstStep, Options options)
+    /// <summary>
+    /// One climb of both sides; answers a rate that the bench itself could not send at, if it met one, and the first rate
+    /// that it did not try on a side that had not fallen behind.
+    /// </summary>
+    static (double? BenchLimit, double Untried) Rise(Climb relay, Climb service, int firstStep, Options options)
     {
-        for (var index = firstStep; relay.Failed is null || service.Failed is null; index++)
+        for (var index = firstStep; ; index++)
         {
             var rate = options.RampFrom * Math.Pow(options.RampFactor, index);
-            if (rate > options.RampTo)
-                return null;
+            if (rate > options.RampTo || (relay.Failed is not null && service.Failed is not null))
+                return (null, rate);
 
             // Each goes first in every other step. A rate is beyond a side when a second window at it fails as well.
             var step = $"ramp_step {rate:0.#} moves a table a second:";
@@ -262,7 +282,7 @@ static class ServerBench
                     if (window.SendingSeconds > SendingSlack * options.RampSeconds)
                     {
                         Console.WriteLine(step);
-                        return rate;
+                        return (rate, rate);
                     }
                     if (window.Lost == 0 && window.Median <= options.SaturationMs)
                     {
@@ -275,7 +295,6 @@ static class ServerBench
             }
             Console.WriteLine(step);
         }
-        return null;
     }
 
     // Linux tells a process its limits in a file; elsewhere the bench takes its chances.
@@ -309,6 +328,12 @@ static class ServerBench
         public double? Failed { get; set; }
         public int? FailedStep { get; set; }
         public bool HasLost { get; set; }
+
+        /// <summary>The first rate of the climb that was not tried on a side still keeping up.</summary>
+        public double Untried { get; set; } = double.NaN;
+
+        /// <summary>The rate beyond the side, or the first untried one if it never fell behind.</summary>
+        public double? Limit => Failed ?? (double.IsNaN(Untried) ? null : Untried);
     }
 
     sealed record Options(

@@ -30,7 +30,11 @@ sealed class ServerProcess : IDisposable
         data = Directory.CreateTempSubdirectory("mirab-server-");
 
         string[] all = [Path.Combine(AppContext.BaseDirectory, assembly), .. arguments(data.FullName), "--urls", $"{Address}"];
-        process = Process.Start(new ProcessStartInfo("dotnet", all) { RedirectStandardOutput = true })!;
+        var start = new ProcessStartInfo("dotnet", all) { RedirectStandardOutput = true };
+        // Both under the collector that the server runs with, the workstation one: started from the lab, the relay would
+        // have the lab's server collector, with a heap and a thread for each core.
+        start.Environment["DOTNET_gcServer"] = "0";
+        process = Process.Start(start)!;
         process.BeginOutputReadLine();
     }
 
