@@ -31,10 +31,10 @@ static class AsTheGame
         // The runtime starts counting the calls of the methods that have run once only after a tenth of a second in which
         // no new one has, by the clock. Played many times faster than the clock here, a minute or more of the first game
         // passed without such a pause: then it set up the counting of some 13,000 methods at once, holding a lock for 10 to
-        // 15 ms that the frame of play waited on, in one run of three; and a walk of an hour's play in half a minute still
-        // compiled its code again, some 30 MB of it, in its last third. Counted from each method's first call instead, they
-        // are set up one at a time, and compiled again as play first uses them. The published game, compiled ahead, counts
-        // no calls.
+        // 15 ms that the frame of play waited on, in one run of three; and a walk of an hour's play in half a minute ended
+        // some 30 MB larger than with its code compiled once, as it was compiled again ever later in the walk. Counted from
+        // each method's first call instead, they are set up one at a time, and compiled again as play first uses them. The
+        // published game, compiled ahead, counts no calls.
         start.Environment["DOTNET_TC_CallCountingDelayMs"] = "0";
         using var child = Process.Start(start)!;
         child.WaitForExit();

@@ -83,11 +83,17 @@ static class GameBench
             var (paused, compiling) = (GC.GetTotalPauseDuration(), JitInfo.GetCompilationTime(currentThread: true));
             var processor = ThreadClock.Now();
             var start = Stopwatch.GetTimestamp();
+            // The trace counts from each drawing's start; what a step rasterised is counted before the drawing.
+            var before = trace.Rasterised;
             world.Step();
             var stepped = Stopwatch.GetTimestamp();
+            var inFrame = trace.Rasterised - before;
             var drew = device.App.NeedsRedraw;
             if (drew)
+            {
                 device.Do(() => device.App.DrawChanges(surface.Canvas));
+                inFrame += trace.Rasterised;
+            }
             // As the window's frame loop: within the frame, so that a collection's pause shows in its figures.
             nursery.CollectBetweenFrames(device.App, Stopwatch.GetElapsedTime(start));
             var milliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -97,8 +103,7 @@ static class GameBench
                 continue;
             }
 
-            if (drew)
-                rasterised += trace.Rasterised;
+            rasterised += inFrame;
             if (drew || milliseconds > SlowMilliseconds)
             {
                 var step = Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds;
