@@ -31,24 +31,33 @@ first_picture_ms() {
   wait $!
 }
 
-# The boot scene waits 1 s and the splash 0.6 s; the next screen then begins to slide in.
+# The boot scene waits 1 s and the splash 0.6 s; the next screen then slides in for 0.4 s, and takes clicks once it is in.
 SCENE_WAITS_MS=$((1000 + 600))
+SLIDE_MS=400
 
 # after_waits_ms DATA PROFILE SCREEN: how long after the scene's own waits, counted from the game's first step, the
-# screen began to come, by the game's own trace of its start. A wait that begins in a long frame is credited with it, so
-# this may fall a little below 0.
+# screen began to come, and how long after those waits and its slide it took clicks, by the game's own trace of its
+# start. A wait that begins in a long frame is credited with it, so these may fall a little below 0.
 after_waits_ms() {
   local trace=$1/start-$2.txt
   : >"$trace"
   DISPLAY=:${display_of[meter]} MIRAB_TRACE_START=1 "$GAME" --data "$1" --profile "$2" >/dev/null 2>"$trace" &
-  until grep -q " ms screen $3 coming" "$trace"; do
+  until grep -q " ms screen $3 takes clicks" "$trace"; do
     kill -0 $! || exit
     sleep 0.05
   done
   kill $!
   wait $!
-  awk -v waits=$SCENE_WAITS_MS -v screen="$3" '/ ms first step$/ { first = $2 }
-    $0 ~ " ms screen " screen " coming" { print $2 - first - waits }' "$trace"
+  awk -v waits=$SCENE_WAITS_MS -v slide=$SLIDE_MS -v screen="$3" '/ ms first step$/ { first = $2 }
+    $0 ~ " ms screen " screen " coming" { coming = $2 }
+    $0 ~ " ms screen " screen " takes clicks" { print coming - first - waits, $2 - first - waits - slide }' "$trace"
+}
+
+# after_waits NAME: the two columns of after_waits_ms on stdin, as two figures.
+after_waits() {
+  local both=$(cat)
+  echo "${1}_ms_after_waits $(cut -d' ' -f1 <<<"$both" | spread)"
+  echo "${1}_clickable_ms_after_waits_and_slide $(cut -d' ' -f2 <<<"$both" | spread)"
 }
 
 # The median of the numbers on stdin, with the lowest and the highest in brackets.
@@ -79,9 +88,9 @@ cpu_share() {
 
 [[ ${SDL_AUDIO_DRIVER:-pulseaudio} == dummy ]] || start_sound_server
 start_screen meter
-echo "first_picture_ms $(for _ in 1 2 3 4 5; do first_picture_ms; done | sort -n | sed -n 3p)"
+echo "first_picture_ms $(for _ in 1 2 3 4 5; do first_picture_ms; done | spread)"
 # A first launch meets the choice of a language, each time in a data folder of its own, as the server's is made anew.
-echo "language_choice_ms_after_waits $(for _ in 1 2 3 4 5; do after_waits_ms "$(mktemp -d -p "$DATA")" new LoginScreen; done | spread)"
+for _ in 1 2 3 4 5; do after_waits_ms "$(mktemp -d -p "$DATA")" new LoginScreen; done | after_waits language_choice
 
 # A new player signs up and looks at the menu, whose free-coins gift moves now and then.
 start_game meter
@@ -103,7 +112,7 @@ kill "${pid_of[meter]}"
 wait "${pid_of[meter]}"
 
 # The same player comes back: the splash logs in again, and then shows the main menu.
-echo "main_menu_ms_after_waits $(for _ in 1 2 3 4 5; do after_waits_ms "$DATA" meter MainMenuScreen; done | spread)"
+for _ in 1 2 3 4 5; do after_waits_ms "$DATA" meter MainMenuScreen; done | after_waits main_menu
 
 # Another player plays offline games for a while, tapping each place of the hand in turn and answering the colour
 # question, drawing and passing when nothing fits. The game lists each frame over 16.5 ms at exit, with the second at

@@ -7,8 +7,9 @@ namespace Mirab.Desktop;
 /// <summary>
 /// A developer's aid: with MIRAB_TRACE_START=1, stderr gets a line for each step of the start-up, with the time since the
 /// process began and the methods compiled so far, that ReadyToRun missed, up to the first picture shown. After it come
-/// the game's first step, from which its waits count, and each screen as it begins to come and once it has come, up to
-/// the first one a player can click: the choice of a language, or the main menu.
+/// the game's first step, from which its waits count, and each screen as it begins to come, as the game records it as
+/// shown, and once it takes clicks, its slide over, up to the first one a player can click: the choice of a language, or
+/// the main menu.
 /// </summary>
 static class StartupTrace
 {
@@ -19,6 +20,9 @@ static class StartupTrace
     static bool reachedClickable;
     static UIScreen? coming;
     static UIScreens? come;
+    // Whether the screen that is coming has begun to slide, and whether it has been seen to take clicks.
+    static bool sliding;
+    static bool takesClicks;
 
     public static void Mark(string step)
     {
@@ -54,7 +58,7 @@ static class StartupTrace
         using var scope = app.Enter();
         if (Game.activeScreen is { } screen && screen != coming)
         {
-            coming = screen;
+            (coming, sliding, takesClicks) = (screen, false, false);
             Console.Error.WriteLine($"start: {Milliseconds(),6:F0} ms screen {screen.screenName} coming");
         }
 
@@ -62,8 +66,15 @@ static class StartupTrace
         {
             come = Game.uiScreen;
             Console.Error.WriteLine($"start: {Milliseconds(),6:F0} ms screen {come} shown");
-            reachedClickable = come is UIScreens.LoginScreen or UIScreens.MainMenuScreen;
         }
+
+        // Requests are dropped while a screen slides in, which may begin a step after the screen does.
+        sliding |= Game.tweeningUI;
+        if (coming is null || takesClicks || Game.tweeningUI || (coming.hasEntryAnimation && !sliding))
+            return;
+        takesClicks = true;
+        Console.Error.WriteLine($"start: {Milliseconds(),6:F0} ms screen {coming.screenName} takes clicks");
+        reachedClickable = coming.screenName is UIScreens.LoginScreen or UIScreens.MainMenuScreen;
     }
 
     static double Milliseconds() => (DateTime.UtcNow - ProcessStart).TotalMilliseconds;
