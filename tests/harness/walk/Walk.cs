@@ -10,7 +10,14 @@ public sealed record WalkOutcome(
     IReadOnlyDictionary<string, int> Seen,
     IReadOnlyDictionary<string, int> Trouble,
     IReadOnlyList<Census> Censuses,
-    string? Failure);
+    string? Failure)
+{
+    /// <summary>
+    /// The medians of the resident size over the first and the last third of the walk that it judged, in bytes, and the
+    /// most by which the last may pass the first; none where it did not weigh them.
+    /// </summary>
+    public (long First, long Last, long Slack)? ResidentJudged { get; init; }
+}
 
 /// <summary>
 /// Players of one edition who tap, type and press Escape at random through every scene, for hours of virtual time, while
@@ -26,6 +33,7 @@ public sealed class Walk : IDisposable
     const long HeapSlack = 32 << 20;
     const double HeapGrowth = 0.5;
     const long ResidentSlack = 48 << 20;
+    (long First, long Last, long Slack)? residentJudged;
     const int FewestCensuses = 4;
 
     readonly World world;
@@ -86,7 +94,10 @@ public sealed class Walk : IDisposable
         }
 
         var censuses = walk.walkers.SelectMany(walker => walker.Censuses).OrderBy(census => census.Hours).ToList();
-        return new WalkOutcome(seed, edition, walk.Now / 3600, walk.seen, walk.trouble, censuses, failure);
+        return new WalkOutcome(seed, edition, walk.Now / 3600, walk.seen, walk.trouble, censuses, failure)
+        {
+            ResidentJudged = walk.residentJudged,
+        };
     }
 
     public void Dispose()
@@ -195,6 +206,7 @@ public sealed class Walk : IDisposable
 
         var (firstResident, lastResident) =
             (Median(settled[..third], census => census.Resident), Median(settled[^third..], census => census.Resident));
+        residentJudged = (firstResident, lastResident, ResidentSlack);
         if (lastResident > firstResident + ResidentSlack)
         {
             throw new HarnessException($"The resident size at the menu grew from {firstResident >> 20} MB to "

@@ -50,6 +50,11 @@ static class WalkCommand
                 Console.WriteLine($"seed {each} censuses {outcome.Censuses.Count} lives {lives} "
                     + $"nodes {first.Nodes}..{last.Nodes} handlers {first.Handlers}..{last.Handlers} "
                     + $"heap_mb {first.Heap >> 20}..{last.Heap >> 20} resident_mb {first.Resident >> 20}..{last.Resident >> 20}");
+                if (outcome.ResidentJudged is (var early, var late, var slack))
+                {
+                    Console.WriteLine($"seed {each} resident_mb_judged {early >> 20} in the first third, {late >> 20} in the "
+                        + $"last, which may be at most {slack >> 20} more");
+                }
             }
 
             if (outcome.Failure is { } failure)
