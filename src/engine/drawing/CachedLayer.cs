@@ -119,9 +119,7 @@ public sealed class CachedLayer : Component
     /// </summary>
     public void Prepare()
     {
-        var canvas = Node.Canvas;
-        for (var node = Node; canvas is null && node.Parent is { } parent; node = parent)
-            canvas = parent.Canvas;
+        var canvas = Node.DrawnOn;
         if (picture is not null || prepared is not null || canvas is null)
             return;
         // A hidden tree is laid out when it is shown.

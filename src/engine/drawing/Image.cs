@@ -69,9 +69,7 @@ public sealed class Image : Graphic
     public void Prepare(Sprite? sprite = null, Node? within = null)
     {
         sprite ??= Sprite;
-        var canvas = (within ?? Node).Canvas;
-        for (var node = within ?? Node; canvas is null && node.Parent is { } parent; node = parent)
-            canvas = parent.Canvas;
+        var canvas = (within ?? Node).DrawnOn;
         // A sliced sprite's size is its own; a hidden row's may be nothing until it is shown.
         var rect = Node.Rect;
         if (sprite is null || canvas is null || (sprite.Slice == 0 && (rect.Width <= 0 || rect.Height <= 0)))

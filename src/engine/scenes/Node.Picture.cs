@@ -6,6 +6,20 @@ namespace Mirab.Engine;
 public sealed partial class Node
 {
     internal Canvas? Canvas { get; set; }
+
+    /// <summary>The canvas that the node is drawn on: its own, or its nearest ancestor's.</summary>
+    internal Canvas? DrawnOn
+    {
+        get
+        {
+            for (var node = this; node is not null; node = node.Parent)
+            {
+                if (node.Canvas is { } canvas)
+                    return canvas;
+            }
+            return null;
+        }
+    }
     internal Graphic? Graphic { get; set; }
     internal OpacityGroup? Opacity { get; set; }
     internal CachedLayer? Layer { get; set; }
