@@ -33,7 +33,6 @@ public sealed class Walk : IDisposable
     const long HeapSlack = 32 << 20;
     const double HeapGrowth = 0.5;
     const long ResidentSlack = 48 << 20;
-    (long First, long Last, long Slack)? residentJudged;
     const int FewestCensuses = 4;
 
     readonly World world;
@@ -47,6 +46,7 @@ public sealed class Walk : IDisposable
     readonly Dictionary<Device, double> minimisedUntil = [];
     readonly Dictionary<Device, (App App, SKSurface Surface)> screens = [];
     readonly DateTimeOffset start;
+    (long First, long Last, long Slack)? residentJudged;
 
     Walk(int edition, int seed, double hours, WalkOptions options)
     {
