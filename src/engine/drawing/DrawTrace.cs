@@ -12,6 +12,8 @@ public sealed class DrawTrace
 
     public IReadOnlyList<(string Canvas, double Milliseconds)> Canvases => canvases;
     public int Rasterised { get; private set; }
+    /// <summary>Bitmaps of art rasterised since the trace was set, in drawings and between them, as a step may.</summary>
+    public int RasterisedInAll { get; private set; }
     public double RasterisedMilliseconds { get; private set; }
     public int LayersRendered { get; private set; }
     public double LayersMilliseconds { get; private set; }
@@ -26,8 +28,8 @@ public sealed class DrawTrace
 
     internal void Canvas(string name, long since) => canvases.Add((name, Stopwatch.GetElapsedTime(since).TotalMilliseconds));
 
-    internal void Rasterise(long since) => (Rasterised, RasterisedMilliseconds) =
-        (Rasterised + 1, RasterisedMilliseconds + Stopwatch.GetElapsedTime(since).TotalMilliseconds);
+    internal void Rasterise(long since) => (Rasterised, RasterisedInAll, RasterisedMilliseconds) =
+        (Rasterised + 1, RasterisedInAll + 1, RasterisedMilliseconds + Stopwatch.GetElapsedTime(since).TotalMilliseconds);
 
     internal void RenderLayer(long since) => (LayersRendered, LayersMilliseconds) =
         (LayersRendered + 1, LayersMilliseconds + Stopwatch.GetElapsedTime(since).TotalMilliseconds);

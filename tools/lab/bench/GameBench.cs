@@ -83,17 +83,13 @@ static class GameBench
             var (paused, compiling) = (GC.GetTotalPauseDuration(), JitInfo.GetCompilationTime(currentThread: true));
             var processor = ThreadClock.Now();
             var start = Stopwatch.GetTimestamp();
-            // The trace counts from each drawing's start; what a step rasterised is counted before the drawing.
-            var before = trace.Rasterised;
+            var before = trace.RasterisedInAll;
             world.Step();
             var stepped = Stopwatch.GetTimestamp();
-            var inFrame = trace.Rasterised - before;
             var drew = device.App.NeedsRedraw;
             if (drew)
-            {
                 device.Do(() => device.App.DrawChanges(surface.Canvas));
-                inFrame += trace.Rasterised;
-            }
+            var inFrame = trace.RasterisedInAll - before;
             // As the window's frame loop: within the frame, so that a collection's pause shows in its figures.
             nursery.CollectBetweenFrames(device.App, Stopwatch.GetElapsedTime(start));
             var milliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;

@@ -39,16 +39,15 @@ public sealed class OfflineTableTests : IDisposable
         var inNewMemory = new List<string>();
         for (var at = 0.0; at < lastFrame; at += world.FrameTime)
         {
-            var before = trace.Rasterised;
+            var before = trace.RasterisedInAll;
             world.Step();
-            var inFrame = trace.Rasterised - before;
             if (device.App.NeedsRedraw)
             {
                 device.Do(() => device.App.DrawChanges(surface.Canvas));
-                inFrame += trace.Rasterised;
                 if (dealt && trace.LayersInNewMemory > 0)
                     inNewMemory.Add($"at {at:F2} s: {trace}");
             }
+            var inFrame = trace.RasterisedInAll - before;
             if (inFrame > 0)
                 rasterised.Add($"at {at:F2} s: {inFrame}, {trace}");
             if (device.Get(() => device.App.WantsWholeCollection))
